@@ -1,0 +1,8 @@
+namespace Glowstep.Engine.Diagnostics;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

@@ -1,0 +1,93 @@
+using System.Numerics;
+
+namespace Glowstep.Engine.Input;
+
+/// <summary>
+/// Pointer input as the game sees it: the mouse and the first finger both arrive as touch 0. Hosts and tests
+/// feed it the same way, by reporting where the pointer is and whether it is down; the phase of each frame
+/// follows from the change since the previous frame.
+/// </summary>
+public sealed class InputState
+{
+    private bool reportedDown;
+    private Vector2 reportedPosition;
+    private bool cancelRequested;
+    private bool wasDown;
+    private Vector2 lastPosition;
+
+    public bool IsDown { get; private set; }
+
+    /// <summary>Pointer position in screen pixels; kept after release.</summary>
+    public Vector2 Position { get; private set; }
+
+    public TouchPhase Phase { get; private set; } = TouchPhase.Ended;
+
+    /// <summary>1 while the finger is down and on the frame it lifts, else 0.</summary>
+    public int TouchCount { get; private set; }
+
+    public bool PressedThisFrame => TouchCount > 0 && Phase == TouchPhase.Began;
+
+    public bool ReleasedThisFrame => TouchCount > 0 && Phase is TouchPhase.Ended or TouchPhase.Cancelled;
+
+    /// <summary>Reports the pointer for the next frame. Several reports within one frame keep the last.</summary>
+    public void Report(Vector2 position, bool down)
+    {
+        reportedPosition = position;
+        if (down && !reportedDown)
+        {
+            cancelRequested = false;
+        }
+
+        reportedDown = down;
+    }
+
+    /// <summary>Ends the current touch as cancelled (the window lost focus mid-drag).</summary>
+    public void Cancel()
+    {
+        if (reportedDown || wasDown)
+        {
+            cancelRequested = true;
+            reportedDown = false;
+        }
+    }
+
+    public Touch GetTouch(int index)
+    {
+        if (index != 0 || TouchCount == 0)
+        {
+            throw new ArgumentOutOfRangeException(nameof(index), "Only touch 0 exists, and only while a finger is down.");
+        }
+
+        return new Touch(0, Position, Position - lastPosition, Phase);
+    }
+
+    public bool GetMouseButtonDown(int button) => button == 0 && PressedThisFrame;
+
+    public bool GetMouseButton(int button) => button == 0 && IsDown;
+
+    public bool GetMouseButtonUp(int button) => button == 0 && ReleasedThisFrame;
+
+    internal void BeginFrame()
+    {
+        lastPosition = Position;
+        Position = reportedPosition;
+        wasDown = IsDown;
+        IsDown = reportedDown;
+        if (IsDown && !wasDown)
+        {
+            lastPosition = Position;
+            Phase = TouchPhase.Began;
+        }
+        else if (IsDown)
+        {
+            Phase = Position == lastPosition ? TouchPhase.Stationary : TouchPhase.Moved;
+        }
+        else if (wasDown)
+        {
+            Phase = cancelRequested ? TouchPhase.Cancelled : TouchPhase.Ended;
+        }
+
+        TouchCount = IsDown || wasDown ? 1 : 0;
+        cancelRequested = false;
+    }
+}

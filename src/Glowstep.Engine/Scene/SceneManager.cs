@@ -1,0 +1,131 @@
+using Glowstep.Engine.Diagnostics;
+
+namespace Glowstep.Engine.Scene;
+
+/// <summary>Named scenes, the active scene, the persistent scene of survivors, and background loads.</summary>
+public sealed class SceneManager
+{
+    private readonly World world;
+    private readonly Log log;
+    private readonly Dictionary<string, SceneDefinition> definitions = [];
+    private readonly Queue<SceneLoadOperation> loads = new();
+
+    internal SceneManager(World world, Log log)
+    {
+        this.world = world;
+        this.log = log;
+        Persistent = new Scene("DontDestroyOnLoad", isPersistent: true) { IsLoaded = true };
+        ActiveScene = new Scene("Boot", isPersistent: false) { IsLoaded = true };
+    }
+
+    public Scene ActiveScene { get; private set; }
+
+    /// <summary>Holds objects marked to survive scene changes.</summary>
+    public Scene Persistent { get; }
+
+    /// <summary>Raised after a new scene has been built and made active.</summary>
+    public event Action<Scene>? SceneActivated;
+
+    public void Register(SceneDefinition definition) => definitions[definition.Name] = definition;
+
+    public void Register(string name, Action<World> build) => Register(new CodeScene(name, build));
+
+    public bool Exists(string name) => definitions.ContainsKey(name);
+
+    /// <summary>Loads a scene; it replaces the current one at the end of this frame.</summary>
+    public SceneLoadOperation LoadScene(string name) => Enqueue(name, allowActivation: true);
+
+    /// <summary>Starts a background load; the caller decides when it may activate.</summary>
+    public SceneLoadOperation LoadSceneAsync(string name, bool allowActivation = false) => Enqueue(name, allowActivation);
+
+    /// <summary>Moves the root of <paramref name="target"/> into the persistent scene.</summary>
+    public void DontDestroyOnLoad(GameObject target)
+    {
+        var root = target.Transform.Root.GameObject;
+        if (root.Scene == Persistent || root.IsTemplate)
+        {
+            return;
+        }
+
+        root.LeaveSceneRoots();
+        root.JoinSceneRoots(Persistent);
+    }
+
+    /// <summary>Advances the oldest pending load: prepare it, then activate it once allowed.</summary>
+    internal void Advance()
+    {
+        if (!loads.TryPeek(out var op))
+        {
+            return;
+        }
+
+        if (!op.Prepared)
+        {
+            op.Prepared = true;
+            if (op.Definition is null || !SafePrepare(op.Definition))
+            {
+                log.Error($"Scene \"{op.SceneName}\" was not found or could not be prepared.");
+                op.Failed = true;
+                op.IsDone = true;
+                loads.Dequeue();
+                return;
+            }
+
+            op.Progress = 0.9f;
+        }
+
+        if (!op.AllowSceneActivation)
+        {
+            return;
+        }
+
+        loads.Dequeue();
+        Activate(op);
+    }
+
+    private SceneLoadOperation Enqueue(string name, bool allowActivation)
+    {
+        definitions.TryGetValue(name, out var definition);
+        var op = new SceneLoadOperation(name, definition, allowActivation);
+        loads.Enqueue(op);
+        return op;
+    }
+
+    private bool SafePrepare(SceneDefinition definition)
+    {
+        try
+        {
+            return definition.Prepare(world);
+        }
+        catch (Exception ex)
+        {
+            log.Error($"Scene \"{definition.Name}\" failed to prepare: {ex.Message}");
+            return false;
+        }
+    }
+
+    private void Activate(SceneLoadOperation op)
+    {
+        var old = ActiveScene;
+        foreach (var root in old.Roots.ToArray())
+        {
+            world.Lifecycle.DestroyNow(root);
+        }
+
+        old.IsLoaded = false;
+        ActiveScene = new Scene(op.SceneName, isPersistent: false);
+        try
+        {
+            op.Definition!.Build(world);
+        }
+        catch (Exception ex)
+        {
+            log.Error($"Scene \"{op.SceneName}\" failed to build: {ex}");
+        }
+
+        ActiveScene.IsLoaded = true;
+        op.Progress = 1f;
+        op.IsDone = true;
+        SceneActivated?.Invoke(ActiveScene);
+    }
+}

@@ -1,0 +1,9 @@
+namespace Glowstep.Engine.Timing;
+
+internal enum WaitKind
+{
+    NextFrame,
+    GameSeconds,
+    RealSeconds,
+    Condition,
+}
