@@ -11,7 +11,6 @@ public sealed class Log
 
     public bool Verbose { get; set; }
 
-    public static Log Console { get; } = CreateConsole();
 
     public void AddSink(Action<LogLevel, string> sink) => sinks.Add(sink);
 
@@ -46,7 +45,8 @@ public sealed class Log
         }
     }
 
-    private static Log CreateConsole()
+    /// <summary>A log that writes to standard error.</summary>
+    public static Log CreateConsole()
     {
         var log = new Log();
         log.AddSink(static (level, message) =>

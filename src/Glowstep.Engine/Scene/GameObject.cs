@@ -28,6 +28,7 @@ public sealed class GameObject
         if (!isTemplate)
         {
             JoinSceneRoots(world.Scenes.ActiveScene);
+            world.Lifecycle.RefreshHierarchy(this);
         }
     }
 

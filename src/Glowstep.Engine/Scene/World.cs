@@ -20,7 +20,7 @@ public sealed class World
 
     public World(Log? log = null, ScreenInfo? screen = null)
     {
-        Log = log ?? Diagnostics.Log.Console;
+        Log = log ?? Log.CreateConsole();
         Time = new Clock();
         Lifecycle = new Lifecycle(this);
         Routines = new RoutineScheduler(Time, Log);
