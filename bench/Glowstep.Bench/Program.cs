@@ -1,1 +1,26 @@
+using Glowstep.Bench;
+
+var which = args.Length > 0 ? args[0] : "all";
+var benches = new Dictionary<string, Func<FrameFigures>>
+{
+    ["core"] = CoreBench.Run,
+};
+
+if (which == "all")
+{
+    foreach (var run in benches.Values)
+    {
+        run();
+    }
+
+    return 0;
+}
+
+if (!benches.TryGetValue(which, out var bench))
+{
+    Console.Error.WriteLine($"Unknown bench \"{which}\". Known: all, {string.Join(", ", benches.Keys)}");
+    return 2;
+}
+
+bench();
 return 0;
