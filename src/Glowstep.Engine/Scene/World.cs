@@ -1,3 +1,4 @@
+using Glowstep.Engine.Audio;
 using Glowstep.Engine.Diagnostics;
 using Glowstep.Engine.Input;
 using Glowstep.Engine.Physics2D;
@@ -29,6 +30,7 @@ public sealed class World
         Input = new InputState();
         Screen = screen ?? new ScreenInfo(540, 960);
         Physics = new PhysicsWorld();
+        Audio = new AudioSystem();
         current = this;
         Scenes = new SceneManager(this, Log);
     }
@@ -53,6 +55,8 @@ public sealed class World
     public ScreenInfo Screen { get; }
 
     public PhysicsWorld Physics { get; }
+
+    public AudioSystem Audio { get; }
 
     public SceneManager Scenes { get; }
 
@@ -106,6 +110,7 @@ public sealed class World
         Lifecycle.FlushDestroys();
         Scenes.Advance();
         Lifecycle.FlushDestroys();
+        Audio.Update(Time.UnscaledDeltaTime);
         foreach (var s in systems)
         {
             s.AfterFrame(this);

@@ -1,0 +1,73 @@
+namespace Glowstep.Engine.Audio;
+
+/// <summary>
+/// Makes no sound but keeps honest time: a voice plays for its clip's length (or for ever when looping), so
+/// code that waits for a sound to end behaves as it would with a sound card. Used headless and when no
+/// audio device is available.
+/// </summary>
+public sealed class NullAudioBackend : IAudioBackend
+{
+    private readonly Dictionary<int, NullVoice> voices = [];
+    private readonly List<int> finished = [];
+    private int nextVoice = 1;
+
+    public int VoiceCount => voices.Count;
+
+    public int StartVoice(AudioClip clip, float volume, bool loop)
+    {
+        var id = nextVoice++;
+        voices[id] = new NullVoice(clip.Length, loop);
+        return id;
+    }
+
+    public void StopVoice(int voice) => voices.Remove(voice);
+
+    public void SetVolume(int voice, float volume)
+    {
+    }
+
+    public void SetPaused(int voice, bool paused)
+    {
+        if (voices.TryGetValue(voice, out var v))
+        {
+            v.Paused = paused;
+        }
+    }
+
+    public bool IsPlaying(int voice) => voices.TryGetValue(voice, out var v) && !v.Paused;
+
+    public float Position(int voice) => voices.TryGetValue(voice, out var v) ? v.Position : 0f;
+
+    public void Update(float realSeconds)
+    {
+        foreach (var (id, v) in voices)
+        {
+            if (v.Paused)
+            {
+                continue;
+            }
+
+            v.Position += realSeconds;
+            if (v.Position < v.Length)
+            {
+                continue;
+            }
+
+            if (v.Loop && v.Length > 0f)
+            {
+                v.Position %= v.Length;
+            }
+            else
+            {
+                finished.Add(id);
+            }
+        }
+
+        foreach (var id in finished)
+        {
+            voices.Remove(id);
+        }
+
+        finished.Clear();
+    }
+}
