@@ -1,0 +1,70 @@
+using Glowstep.Engine.Scene;
+
+namespace Glowstep.Engine.Hosting;
+
+/// <summary>
+/// What the host tells the game about the application, and the game's way to ask the host to quit. When the
+/// window loses focus the current touch is cancelled and <see cref="FocusChanged"/> fires (the moment to save);
+/// <see cref="Quitting"/> fires once before the host stops. Add one to a world with <see cref="Install"/>.
+/// </summary>
+public sealed class AppEvents(World world) : IFrameSystem
+{
+    public bool IsFocused { get; private set; } = true;
+
+    /// <summary>The game asked to quit; the host stops after the current frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public bool HasQuit { get; private set; }
+
+    /// <summary>Raised with false when the application loses focus and true when it gets it back.</summary>
+    public event Action<bool>? FocusChanged;
+
+    /// <summary>Raised once when the application is about to stop.</summary>
+    public event Action? Quitting;
+
+    public static AppEvents Install(World world)
+    {
+        var events = new AppEvents(world);
+        world.AddSystem(events);
+        return events;
+    }
+
+    public void RequestQuit() => QuitRequested = true;
+
+    /// <summary>Called by the host when focus changes; a loss cancels the touch in progress.</summary>
+    public void ReportFocus(bool focused)
+    {
+        if (focused == IsFocused)
+        {
+            return;
+        }
+
+        IsFocused = focused;
+        if (!focused)
+        {
+            world.Input.Cancel();
+        }
+
+        FocusChanged?.Invoke(focused);
+    }
+
+    /// <summary>Called by the host once, as it stops.</summary>
+    public void ReportQuitting()
+    {
+        if (HasQuit)
+        {
+            return;
+        }
+
+        HasQuit = true;
+        Quitting?.Invoke();
+    }
+
+    void IFrameSystem.BeforeFrame(World world)
+    {
+    }
+
+    void IFrameSystem.AfterFrame(World world)
+    {
+    }
+}

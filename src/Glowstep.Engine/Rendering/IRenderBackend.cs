@@ -1,0 +1,26 @@
+namespace Glowstep.Engine.Rendering;
+
+/// <summary>
+/// Where drawing really happens. The engine hands it textures to hold (made once, patched by region when
+/// their pixels change, freed on release) and a draw list per frame; it can read back what it drew.
+/// </summary>
+public interface IRenderBackend
+{
+    /// <summary>Makes the backend's copy of a texture (or render target) and attaches it (<see cref="Texture.AttachBackend"/>).</summary>
+    void CreateTexture(Texture texture);
+
+    /// <summary>Uploads the pixels of <paramref name="region"/> again.</summary>
+    void UpdateTexture(Texture texture, PixelRect region);
+
+    /// <summary>Frees the backend's copy and detaches it (<see cref="Texture.DetachBackend"/>).</summary>
+    void ReleaseTexture(Texture texture);
+
+    /// <summary>Draws a list to the screen (<paramref name="target"/> null) or into a render texture.</summary>
+    void Draw(DrawList list, RenderTexture? target);
+
+    /// <summary>The last list drawn to the screen, as pixels of the game's screen; null when this backend cannot.</summary>
+    FrameCapture? CaptureFrame();
+
+    /// <summary>The pixels of a render texture; null when this backend cannot.</summary>
+    FrameCapture? ReadPixels(RenderTexture texture);
+}

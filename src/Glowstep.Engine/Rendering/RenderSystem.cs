@@ -1,0 +1,132 @@
+using Glowstep.Engine.Scene;
+
+namespace Glowstep.Engine.Rendering;
+
+/// <summary>
+/// The world's drawing. At the end of every frame it rebuilds <see cref="DrawList"/> by running its passes in
+/// order (the world pass first); the host then calls <see cref="Render"/>, which brings the textures the list
+/// uses up to date on the backend and hands it the list. Add one to a world with <see cref="Install"/>.
+/// </summary>
+public sealed class RenderSystem : IFrameSystem
+{
+    public const int WorldPassOrder = 0;
+
+    /// <summary>The order for screen-space interface passes, drawn after the world.</summary>
+    public const int InterfacePassOrder = 100;
+
+    private readonly List<IRenderPass> passes = [];
+
+    public RenderSystem(IRenderBackend backend)
+    {
+        Backend = backend;
+        PlaceholderTexture = CreatePlaceholder();
+        Context = new RenderContext(DrawList, PlaceholderTexture);
+        AddPass(new WorldRenderPass());
+    }
+
+    public IRenderBackend Backend { get; }
+
+    /// <summary>The frame's draw list, complete after the frame's <see cref="IFrameSystem.AfterFrame"/>.</summary>
+    public DrawList DrawList { get; } = new();
+
+    public SortingLayers SortingLayers { get; } = new();
+
+    /// <summary>What a missing picture draws as: a magenta and dark checkerboard.</summary>
+    public Texture PlaceholderTexture { get; }
+
+    /// <summary>The drawing helper passes hand to renderers; a pass sets its transform and state.</summary>
+    public RenderContext Context { get; }
+
+    /// <summary>Frames built so far.</summary>
+    public long FrameCount { get; private set; }
+
+    /// <summary>Makes a render system on <paramref name="backend"/> and adds it to the world.</summary>
+    public static RenderSystem Install(World world, IRenderBackend backend)
+    {
+        var system = new RenderSystem(backend);
+        world.AddSystem(system);
+        return system;
+    }
+
+    /// <summary>Adds a pass; passes of equal order run in the order they were added.</summary>
+    public void AddPass(IRenderPass pass)
+    {
+        var index = passes.Count;
+        while (index > 0 && passes[index - 1].Order > pass.Order)
+        {
+            index--;
+        }
+
+        passes.Insert(index, pass);
+    }
+
+    public void RemovePass(IRenderPass pass) => passes.Remove(pass);
+
+    /// <summary>Fills the draw list for the world's current state. A pass that throws is logged; the others still run.</summary>
+    public void Build(World world)
+    {
+        DrawList.Reset(world.Screen.Width, world.Screen.Height);
+        Context.Log = world.Log;
+        for (var i = 0; i < passes.Count; i++)
+        {
+            Context.ToScreen = System.Numerics.Matrix3x2.Identity;
+            Context.State = DrawState.None;
+            try
+            {
+                passes[i].Build(world, this);
+            }
+            catch (Exception ex)
+            {
+                world.Log.Error($"Render pass {passes[i].GetType().Name} failed: {ex.Message}");
+            }
+        }
+
+        FrameCount++;
+    }
+
+    /// <summary>Draws the current draw list to the screen.</summary>
+    public void Render()
+    {
+        SyncTextures(DrawList);
+        Backend.Draw(DrawList, null);
+    }
+
+    /// <summary>Draws <paramref name="list"/> into <paramref name="target"/>.</summary>
+    public void RenderTo(DrawList list, RenderTexture target)
+    {
+        SyncTextures(list);
+        if (target.Backend != Backend)
+        {
+            target.SyncWith(Backend);
+        }
+
+        Backend.Draw(list, target);
+    }
+
+    void IFrameSystem.BeforeFrame(World world)
+    {
+    }
+
+    void IFrameSystem.AfterFrame(World world) => Build(world);
+
+    private void SyncTextures(DrawList list)
+    {
+        foreach (ref readonly var command in list.Commands)
+        {
+            var texture = command.Texture;
+            if (texture is not null && (texture.Backend != Backend || texture.HasPendingUpload))
+            {
+                texture.SyncWith(Backend);
+            }
+        }
+    }
+
+    private static Texture CreatePlaceholder()
+    {
+        var magenta = Color.Magenta;
+        var dark = new Color(0.15f, 0f, 0.15f);
+        var texture = Texture.FromColors("placeholder", 8, 8, (x, y) => ((x / 2) + (y / 2)) % 2 == 0 ? magenta : dark);
+        texture.Filter = FilterMode.Point;
+        return texture;
+    }
+}

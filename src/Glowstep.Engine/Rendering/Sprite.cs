@@ -1,0 +1,61 @@
+using System.Numerics;
+
+namespace Glowstep.Engine.Rendering;
+
+/// <summary>
+/// A picture cut from a texture: a pixel rectangle of it (origin top-left), a pivot in 0..1 of that
+/// rectangle ((0, 0) is its lower-left corner, (0.5, 0.5) its centre) and how many pixels make one world unit.
+/// </summary>
+public sealed class Sprite
+{
+    public const float DefaultPixelsPerUnit = 100f;
+
+    public Sprite(Texture texture, PixelRect rect, Vector2 pivot, float pixelsPerUnit = DefaultPixelsPerUnit, string? name = null)
+    {
+        ArgumentNullException.ThrowIfNull(texture);
+        if (rect.IsEmpty || rect.X < 0 || rect.Y < 0 || rect.Right > texture.Width || rect.Bottom > texture.Height)
+        {
+            throw new ArgumentOutOfRangeException(nameof(rect), $"{rect} is not inside texture \"{texture.Name}\" of {texture.Width}×{texture.Height}.");
+        }
+
+        if (!(pixelsPerUnit > 0f))
+        {
+            throw new ArgumentOutOfRangeException(nameof(pixelsPerUnit), "Pixels per unit must be positive.");
+        }
+
+        Texture = texture;
+        Rect = rect;
+        Pivot = pivot;
+        PixelsPerUnit = pixelsPerUnit;
+        Name = name ?? texture.Name;
+    }
+
+    public string Name { get; }
+
+    public Texture Texture { get; }
+
+    public PixelRect Rect { get; }
+
+    public Vector2 Pivot { get; }
+
+    public float PixelsPerUnit { get; }
+
+    /// <summary>Width and height in world units.</summary>
+    public Vector2 Size => new(Rect.Width / PixelsPerUnit, Rect.Height / PixelsPerUnit);
+
+    public UvRect Uv => new(
+        (float)Rect.X / Texture.Width,
+        (float)Rect.Y / Texture.Height,
+        (float)Rect.Right / Texture.Width,
+        (float)Rect.Bottom / Texture.Height);
+
+    /// <summary>Stands for a picture that could not be had; it draws as the placeholder.</summary>
+    public bool IsMissing => Texture.IsMissing;
+
+    /// <summary>The whole texture as one sprite, pivot at its centre unless given.</summary>
+    public static Sprite FromTexture(Texture texture, float pixelsPerUnit = DefaultPixelsPerUnit, Vector2? pivot = null) =>
+        new(texture, new PixelRect(0, 0, texture.Width, texture.Height), pivot ?? new Vector2(0.5f, 0.5f), pixelsPerUnit);
+
+    /// <summary>A one-unit placeholder for <paramref name="path"/>, which could not be loaded; drawing it logs the path once.</summary>
+    public static Sprite Missing(string path) => new(Texture.CreateMissing(path), new PixelRect(0, 0, 1, 1), new Vector2(0.5f, 0.5f), 1f, path);
+}

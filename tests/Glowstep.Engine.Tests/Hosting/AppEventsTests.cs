@@ -1,0 +1,56 @@
+using System.Numerics;
+using Glowstep.Engine.Hosting;
+using Glowstep.Engine.Input;
+
+namespace Glowstep.Engine.Tests.Hosting;
+
+public sealed class AppEventsTests
+{
+    private readonly HeadlessHost host = new();
+    private readonly AppEvents app;
+    private readonly List<string> heard = [];
+
+    public AppEventsTests()
+    {
+        app = AppEvents.Install(host.World);
+        app.FocusChanged += focused => heard.Add(focused ? "focus" : "blur");
+        app.Quitting += () => heard.Add("quit");
+    }
+
+    [Fact]
+    public void Losing_focus_mid_drag_cancels_the_touch_and_tells_the_game()
+    {
+        host.PointerDown(new Vector2(10f, 10f));
+        host.PointerMove(new Vector2(20f, 10f));
+
+        app.ReportFocus(false);
+        host.World.Step(HeadlessHost.DefaultFrame);
+
+        Assert.Equal(TouchPhase.Cancelled, host.World.Input.Phase);
+        Assert.False(host.World.Input.IsDown);
+        Assert.Equal(["blur"], heard);
+        Assert.Same(app, host.World.GetSystem<AppEvents>());
+    }
+
+    [Fact]
+    public void Focus_events_fire_on_changes_only_and_quitting_fires_once()
+    {
+        app.ReportFocus(true);
+        app.ReportFocus(false);
+        app.ReportFocus(false);
+        app.ReportFocus(true);
+        app.ReportQuitting();
+        app.ReportQuitting();
+
+        Assert.Equal(["blur", "focus", "quit"], heard);
+        Assert.True(app.HasQuit);
+    }
+
+    [Fact]
+    public void The_game_can_ask_the_host_to_quit()
+    {
+        Assert.False(app.QuitRequested);
+        app.RequestQuit();
+        Assert.True(app.QuitRequested);
+    }
+}
