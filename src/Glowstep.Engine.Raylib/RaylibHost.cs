@@ -1,0 +1,68 @@
+using Glowstep.Engine.Hosting;
+using Glowstep.Engine.Rendering;
+using Glowstep.Engine.Scene;
+using Ray = Raylib_cs.Raylib;
+
+namespace Glowstep.Engine.Raylib;
+
+/// <summary>
+/// Runs a world in the window: each frame it measures the window (the game's screen is the letterboxed
+/// area), reports the mouse as touch 0 and focus changes, steps the world by the real frame time and draws
+/// the frame. It stops when the window is closed, when the game asks to quit or after a set number of frames.
+/// </summary>
+public sealed class RaylibHost : IDisposable
+{
+    private readonly RaylibWindow window;
+
+    public RaylibHost(World world, RaylibWindow window)
+    {
+        World = world;
+        this.window = window;
+        Backend = new RaylibRenderBackend(window, world.Log);
+        Renderer = RenderSystem.Install(world, Backend);
+        App = world.GetSystem<AppEvents>() ?? AppEvents.Install(world);
+        FitScreen();
+    }
+
+    public World World { get; }
+
+    public RaylibRenderBackend Backend { get; }
+
+    public RenderSystem Renderer { get; }
+
+    public AppEvents App { get; }
+
+    public long FramesRun { get; private set; }
+
+    /// <summary>Runs until the window closes or the game quits; with <paramref name="maxFrames"/> above 0, at most that many frames.</summary>
+    public void Run(int maxFrames = 0)
+    {
+        while (maxFrames <= 0 || FramesRun < maxFrames)
+        {
+            if (window.CloseRequested || App.QuitRequested)
+            {
+                break;
+            }
+
+            FitScreen();
+            App.ReportFocus(window.IsFocused);
+            World.Input.Report(window.Area.ToGame(window.Mouse), window.MouseDown && App.IsFocused);
+            World.Step(Ray.GetFrameTime());
+            Renderer.Render();
+            FramesRun++;
+        }
+
+        App.ReportQuitting();
+    }
+
+    /// <summary>The last frame as drawn, at the game's screen size.</summary>
+    public FrameCapture? CaptureLastFrame() => Backend.CaptureFrame();
+
+    public void Dispose() => Backend.Dispose();
+
+    private void FitScreen()
+    {
+        window.Refresh();
+        World.Screen.Resize(window.Area.Width, window.Area.Height);
+    }
+}

@@ -1,0 +1,374 @@
+using System.Numerics;
+using Glowstep.Engine.Diagnostics;
+using Glowstep.Engine.Rendering;
+using DrawMode = Raylib_cs.DrawMode;
+using NativeBlend = Raylib_cs.BlendMode;
+using NativeColor = Raylib_cs.Color;
+using NativeImage = Raylib_cs.Image;
+using NativePixelFormat = Raylib_cs.PixelFormat;
+using NativeRectangle = Raylib_cs.Rectangle;
+using NativeRenderTexture = Raylib_cs.RenderTexture2D;
+using NativeTexture = Raylib_cs.Texture2D;
+using Ray = Raylib_cs.Raylib;
+using Rl = Raylib_cs.Rlgl;
+
+namespace Glowstep.Engine.Raylib;
+
+/// <summary>
+/// Draws draw lists with raylib's batched immediate mode (rlgl): every command becomes textured triangles.
+/// Rotated clips and masks are cut on the CPU (<see cref="CommandTessellator"/>); axis-aligned clips use the
+/// scissor rectangle. Textures are uploaded premultiplied and blended as such, so soft edges stay clean
+/// under filtering. The frame is captured by drawing the last list again into an off-screen target.
+/// </summary>
+public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
+{
+    private readonly RaylibWindow window;
+    private readonly Log log;
+    private readonly CommandTessellator tessellator = new();
+    private readonly List<Texture> held = [];
+    private byte[] upload = new byte[4096];
+    private DrawList? lastScreenList;
+    private NativeRenderTexture captureTarget;
+    private uint bound;
+
+    public RaylibRenderBackend(RaylibWindow window, Log log)
+    {
+        this.window = window;
+        this.log = log;
+    }
+
+    public int TextureCount => held.Count;
+
+    public void CreateTexture(Texture texture)
+    {
+        if (texture.IsRenderTarget)
+        {
+            var target = Ray.LoadRenderTexture(texture.Width, texture.Height);
+            ApplySampling(target.Texture, texture.Filter);
+            Attach(texture, new RaylibTexture(default, target));
+            return;
+        }
+
+        NativeTexture gpu;
+        if (texture.Pixels is { } pixels)
+        {
+            gpu = Upload(pixels, texture.Width, texture.Height, new PixelRect(0, 0, texture.Width, texture.Height), create: true, default);
+        }
+        else
+        {
+            gpu = Upload([255, 0, 255, 255], 1, 1, new PixelRect(0, 0, 1, 1), create: true, default);
+        }
+
+        if (gpu.Id == 0)
+        {
+            log.Error($"Texture \"{texture.Name}\" ({texture.Width}×{texture.Height}) could not be uploaded; it draws white.");
+        }
+
+        ApplySampling(gpu, texture.Filter);
+        Attach(texture, new RaylibTexture(gpu, null));
+    }
+
+    public void UpdateTexture(Texture texture, PixelRect region)
+    {
+        if (texture.BackendHandle is RaylibTexture { Target: null } handle && texture.Pixels is { } pixels)
+        {
+            Upload(pixels, texture.Width, texture.Height, region.ClampTo(texture.Width, texture.Height), create: false, handle.Texture);
+        }
+    }
+
+    public void ReleaseTexture(Texture texture)
+    {
+        if (texture.Backend != this || texture.BackendHandle is not RaylibTexture handle)
+        {
+            return;
+        }
+
+        if (handle.Target is { } target)
+        {
+            Ray.UnloadRenderTexture(target);
+        }
+        else if (handle.Id != 0)
+        {
+            Ray.UnloadTexture(handle.Texture);
+        }
+
+        texture.DetachBackend();
+        held.Remove(texture);
+    }
+
+    public void Draw(DrawList list, RenderTexture? target)
+    {
+        if (target is null)
+        {
+            Ray.BeginDrawing();
+            Ray.ClearBackground(new NativeColor(0, 0, 0, 255));
+            DrawInto(list, TargetMapping.ForWindow(window.Area, window.PixelScale, list.Width));
+            Ray.EndDrawing();
+            lastScreenList = list;
+            return;
+        }
+
+        if (target.Backend != this)
+        {
+            CreateTexture(target);
+        }
+
+        var native = ((RaylibTexture)target.BackendHandle!).Target!.Value;
+        Ray.BeginTextureMode(native);
+        DrawInto(list, TargetMapping.ForTexture(target.Width, target.Height, list.Width));
+        Ray.EndTextureMode();
+    }
+
+    public FrameCapture? CaptureFrame()
+    {
+        if (lastScreenList is not { } list)
+        {
+            return null;
+        }
+
+        if (captureTarget.Id == 0 || captureTarget.Texture.Width != list.Width || captureTarget.Texture.Height != list.Height)
+        {
+            if (captureTarget.Id != 0)
+            {
+                Ray.UnloadRenderTexture(captureTarget);
+            }
+
+            captureTarget = Ray.LoadRenderTexture(list.Width, list.Height);
+        }
+
+        Ray.BeginTextureMode(captureTarget);
+        DrawInto(list, TargetMapping.ForTexture(list.Width, list.Height, list.Width));
+        Ray.EndTextureMode();
+        return Read(captureTarget.Texture);
+    }
+
+    public FrameCapture? ReadPixels(RenderTexture texture) =>
+        texture.Backend == this && texture.BackendHandle is RaylibTexture handle ? Read(handle.Texture) : null;
+
+    public void Dispose()
+    {
+        for (var i = held.Count - 1; i >= 0; i--)
+        {
+            ReleaseTexture(held[i]);
+        }
+
+        if (captureTarget.Id != 0)
+        {
+            Ray.UnloadRenderTexture(captureTarget);
+            captureTarget = default;
+        }
+
+        lastScreenList = null;
+    }
+
+    private void DrawInto(DrawList list, TargetMapping map)
+    {
+        Ray.BeginBlendMode(NativeBlend.AlphaPremultiply);
+        Rl.DisableBackfaceCulling();
+        var baseScissor = new NativeRectangle(map.ClipX, map.ClipY, map.ClipWidth, map.ClipHeight);
+        var scissor = baseScissor;
+        SetScissor(scissor);
+        Ray.ClearBackground(Premultiplied(list.ClearColor, BlendMode.Alpha));
+        Rl.Begin(DrawMode.Triangles);
+        bound = Rl.GetTextureIdDefault();
+        Bind(bound);
+        foreach (ref readonly var command in list.Commands)
+        {
+            var clip = list.GetClip(command.State.Clip);
+            var wanted = clip.HasScissor ? Intersect(baseScissor, MapScissor(clip.Scissor, map)) : baseScissor;
+            if (wanted.Width <= 0 || wanted.Height <= 0)
+            {
+                continue;
+            }
+
+            if (!Same(wanted, scissor))
+            {
+                Rl.End();
+                scissor = wanted;
+                SetScissor(scissor);
+                Rl.Begin(DrawMode.Triangles);
+                Bind(bound);
+            }
+
+            var (id, flipV) = Resolve(command.Texture);
+            if (id != bound)
+            {
+                bound = id;
+                Bind(bound);
+            }
+
+            Emit(tessellator.Tessellate(list, command), Premultiplied(command.Color, command.State.Blend), flipV, map);
+        }
+
+        Rl.End();
+        Rl.SetTexture(0);
+        Ray.EndScissorMode();
+        Rl.EnableBackfaceCulling();
+        Ray.EndBlendMode();
+    }
+
+    private static void Emit(ReadOnlySpan<DrawVertex> triangles, NativeColor color, bool flipV, TargetMapping map)
+    {
+        for (var i = 0; i + 2 < triangles.Length; i += 3)
+        {
+            Rl.CheckRenderBatchLimit(3);
+            for (var k = 0; k < 3; k++)
+            {
+                var v = triangles[i + k];
+                var p = map.Map(v.Position);
+                Rl.Color4ub(color.R, color.G, color.B, color.A);
+                Rl.TexCoord2f(v.Uv.X, flipV ? 1f - v.Uv.Y : v.Uv.Y);
+                Rl.Vertex2f(p.X, p.Y);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Switches texture inside an open triangle batch. rlgl starts a new draw call on a texture change, and
+    /// that call comes up in its default (quad) mode; beginning triangles again and re-setting the texture
+    /// gives a triangle call with the texture.
+    /// </summary>
+    private static void Bind(uint id)
+    {
+        Rl.SetTexture(id);
+        Rl.Begin(DrawMode.Triangles);
+        Rl.SetTexture(id);
+    }
+
+    private static void SetScissor(NativeRectangle r) => Ray.BeginScissorMode((int)r.X, (int)r.Y, (int)r.Width, (int)r.Height);
+
+    private static NativeRectangle MapScissor(Aabb box, TargetMapping map)
+    {
+        var topLeft = map.Map(new Vector2(box.Min.X, box.Max.Y));
+        var bottomRight = map.Map(new Vector2(box.Max.X, box.Min.Y));
+        var x = MathF.Round(topLeft.X);
+        var y = MathF.Round(topLeft.Y);
+        return new NativeRectangle(x, y, MathF.Round(bottomRight.X) - x, MathF.Round(bottomRight.Y) - y);
+    }
+
+    private static NativeRectangle Intersect(NativeRectangle a, NativeRectangle b)
+    {
+        var x = MathF.Max(a.X, b.X);
+        var y = MathF.Max(a.Y, b.Y);
+        var right = MathF.Min(a.X + a.Width, b.X + b.Width);
+        var bottom = MathF.Min(a.Y + a.Height, b.Y + b.Height);
+        return new NativeRectangle(x, y, MathF.Max(0f, right - x), MathF.Max(0f, bottom - y));
+    }
+
+    private static bool Same(NativeRectangle a, NativeRectangle b) =>
+        a.X == b.X && a.Y == b.Y && a.Width == b.Width && a.Height == b.Height;
+
+    private (uint Id, bool FlipV) Resolve(Texture? texture)
+    {
+        if (texture is not null && texture.Backend == this && texture.BackendHandle is RaylibTexture handle && handle.Id != 0)
+        {
+            return (handle.Id, handle.Target is not null);
+        }
+
+        return (Rl.GetTextureIdDefault(), false);
+    }
+
+    /// <summary>The colour premultiplied by its alpha; additive light keeps its colour and drops its alpha, so it adds.</summary>
+    private static NativeColor Premultiplied(Color c, BlendMode blend)
+    {
+        var a = Math.Clamp(c.A, 0f, 1f);
+        return new NativeColor(
+            (byte)MathF.Round(Math.Clamp(c.R, 0f, 1f) * a * 255f),
+            (byte)MathF.Round(Math.Clamp(c.G, 0f, 1f) * a * 255f),
+            (byte)MathF.Round(Math.Clamp(c.B, 0f, 1f) * a * 255f),
+            blend == BlendMode.Additive ? (byte)0 : (byte)MathF.Round(a * 255f));
+    }
+
+    private void Attach(Texture texture, RaylibTexture handle)
+    {
+        texture.AttachBackend(this, handle);
+        held.Add(texture);
+    }
+
+    /// <summary>Uploads a region of straight-alpha pixels premultiplied: as a new texture, or into an existing one.</summary>
+    private unsafe NativeTexture Upload(byte[] pixels, int width, int height, PixelRect region, bool create, NativeTexture existing)
+    {
+        var size = region.Width * region.Height * 4;
+        if (upload.Length < size)
+        {
+            upload = new byte[Math.Max(size, upload.Length * 2)];
+        }
+
+        for (var row = 0; row < region.Height; row++)
+        {
+            var from = (((region.Y + row) * width) + region.X) * 4;
+            var to = row * region.Width * 4;
+            for (var i = 0; i < region.Width * 4; i += 4)
+            {
+                var a = pixels[from + i + 3];
+                upload[to + i] = (byte)(((pixels[from + i] * a) + 127) / 255);
+                upload[to + i + 1] = (byte)(((pixels[from + i + 1] * a) + 127) / 255);
+                upload[to + i + 2] = (byte)(((pixels[from + i + 2] * a) + 127) / 255);
+                upload[to + i + 3] = a;
+            }
+        }
+
+        fixed (byte* data = upload)
+        {
+            if (!create)
+            {
+                Ray.UpdateTextureRec(existing, new NativeRectangle(region.X, region.Y, region.Width, region.Height), data);
+                return existing;
+            }
+
+            var image = new NativeImage
+            {
+                Data = data,
+                Width = width,
+                Height = height,
+                Mipmaps = 1,
+                Format = NativePixelFormat.UncompressedR8G8B8A8,
+            };
+            return Ray.LoadTextureFromImage(image);
+        }
+    }
+
+    private static void ApplySampling(NativeTexture texture, FilterMode filter)
+    {
+        if (texture.Id == 0)
+        {
+            return;
+        }
+
+        Ray.SetTextureFilter(texture, filter == FilterMode.Point ? Raylib_cs.TextureFilter.Point : Raylib_cs.TextureFilter.Bilinear);
+        Ray.SetTextureWrap(texture, Raylib_cs.TextureWrap.Clamp);
+    }
+
+    /// <summary>Reads a GPU texture back as straight-alpha RGBA, top row first (render targets are stored bottom-up).</summary>
+    private static unsafe FrameCapture Read(NativeTexture texture)
+    {
+        var image = Ray.LoadImageFromTexture(texture);
+        try
+        {
+            Ray.ImageFlipVertical(ref image);
+            if (image.Format != NativePixelFormat.UncompressedR8G8B8A8)
+            {
+                Ray.ImageFormat(ref image, NativePixelFormat.UncompressedR8G8B8A8);
+            }
+
+            var pixels = new byte[image.Width * image.Height * 4];
+            new ReadOnlySpan<byte>(image.Data, pixels.Length).CopyTo(pixels);
+            for (var i = 0; i < pixels.Length; i += 4)
+            {
+                var a = pixels[i + 3];
+                if (a is > 0 and < 255)
+                {
+                    pixels[i] = (byte)Math.Min(255, ((pixels[i] * 255) + (a / 2)) / a);
+                    pixels[i + 1] = (byte)Math.Min(255, ((pixels[i + 1] * 255) + (a / 2)) / a);
+                    pixels[i + 2] = (byte)Math.Min(255, ((pixels[i + 2] * 255) + (a / 2)) / a);
+                }
+            }
+
+            return new FrameCapture(image.Width, image.Height, pixels);
+        }
+        finally
+        {
+            Ray.UnloadImage(image);
+        }
+    }
+}

@@ -1,0 +1,98 @@
+using System.Numerics;
+using Raylib_cs;
+using Ray = Raylib_cs.Raylib;
+
+namespace Glowstep.Engine.Raylib;
+
+/// <summary>
+/// The one window of the process, with an OpenGL context current on the thread that opened it. It works in
+/// physical (render) pixels: on a high-DPI screen the game area is as sharp as the screen.
+/// </summary>
+public sealed class RaylibWindow : IDisposable
+{
+    private static bool isOpen;
+    private bool disposed;
+
+    private RaylibWindow(WindowOptions options)
+    {
+        Options = options;
+        Refresh();
+    }
+
+    public WindowOptions Options { get; }
+
+    /// <summary>Where the game draws, in render pixels of the window.</summary>
+    public GameArea Area { get; private set; }
+
+    /// <summary>Render pixels per window (logical) pixel: above 1 on high-DPI screens.</summary>
+    public float PixelScale { get; private set; } = 1f;
+
+    public bool CloseRequested => Ray.WindowShouldClose();
+
+    public bool IsFocused => Ray.IsWindowFocused();
+
+    /// <summary>The mouse in render pixels of the window.</summary>
+    public Vector2 Mouse => Ray.GetMousePosition() * PixelScale;
+
+    public bool MouseDown => Ray.IsMouseButtonDown(MouseButton.Left);
+
+    /// <summary>Opens the window, or throws <see cref="InvalidOperationException"/> saying why it cannot.</summary>
+    public static RaylibWindow Open(WindowOptions options)
+    {
+        if (DisplayCheck.MissingReason() is { } reason)
+        {
+            throw new InvalidOperationException(reason);
+        }
+
+        if (isOpen)
+        {
+            throw new InvalidOperationException("A window is already open; raylib has one per process.");
+        }
+
+        var flags = ConfigFlags.HighDpiWindow;
+        if (options.Resizable)
+        {
+            flags |= ConfigFlags.ResizableWindow;
+        }
+
+        if (options.Hidden)
+        {
+            flags |= ConfigFlags.HiddenWindow;
+        }
+
+        Ray.SetTraceLogLevel(TraceLogLevel.Warning);
+        Ray.SetConfigFlags(flags);
+        Ray.InitWindow(options.Width, options.Height, options.Title);
+        if (!Ray.IsWindowReady())
+        {
+            throw new InvalidOperationException("The window could not be opened (no usable OpenGL display).");
+        }
+
+        isOpen = true;
+        Ray.SetExitKey(KeyboardKey.Null);
+        Ray.SetWindowMinSize(180, 240);
+        Ray.SetTargetFPS(options.TargetFps);
+        return new RaylibWindow(options);
+    }
+
+    /// <summary>Measures the window again (after a resize or a move to another screen).</summary>
+    public void Refresh()
+    {
+        var logicalWidth = Math.Max(1, Ray.GetScreenWidth());
+        var renderWidth = Math.Max(1, Ray.GetRenderWidth());
+        PixelScale = (float)renderWidth / logicalWidth;
+        Area = Letterbox.Fit(renderWidth, Ray.GetRenderHeight());
+    }
+
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+
+        disposed = true;
+        isOpen = false;
+        Ray.CloseWindow();
+    }
+}
