@@ -1,0 +1,102 @@
+using System.Globalization;
+
+namespace Glowstep.Launch;
+
+/// <summary>Reads the command line: "--name value" or "--name=value" options, no positional arguments.</summary>
+public static class CommandLine
+{
+    public const int UsageExitCode = 2;
+
+    public static string Usage(IReadOnlyCollection<string> scenes) =>
+        $"""
+        Usage: Glowstep [options]
+          --frames N         quit after N frames
+          --screenshot FILE  write the last frame as a PNG file (needs a window)
+          --headless         run without a window: fixed 1/60 s frames, nothing drawn (60 frames unless --frames)
+          --data-dir DIR     where player data lives (default: $XDG_DATA_HOME/glowstep or ~/.local/share/glowstep)
+          --scene NAME       open a scene: {string.Join(", ", scenes)} (default: {LaunchOptions.DefaultScene})
+          --help             show this help
+        """;
+
+    /// <summary>The options, or null with <paramref name="error"/> saying what is wrong.</summary>
+    public static LaunchOptions? Parse(IReadOnlyList<string> args, IReadOnlyCollection<string> scenes, out string? error)
+    {
+        var options = new LaunchOptions();
+        error = null;
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            var equals = arg.StartsWith("--", StringComparison.Ordinal) ? arg.IndexOf('=') : -1;
+            var name = equals > 0 ? arg[..equals] : arg;
+            string? inline = equals > 0 ? arg[(equals + 1)..] : null;
+            switch (name)
+            {
+                case "--help" or "-h" when inline is null:
+                    options = options with { ShowHelp = true };
+                    break;
+                case "--headless" when inline is null:
+                    options = options with { Headless = true };
+                    break;
+                case "--frames" or "--screenshot" or "--data-dir" or "--scene":
+                    var value = Value(args, ref i, name, inline, ref error);
+                    options = value is null ? null : WithValue(options, name, value, scenes, out error);
+                    if (options is null)
+                    {
+                        return null;
+                    }
+
+                    break;
+                default:
+                    error = arg.StartsWith('-') ? $"Unknown option \"{arg}\"." : $"Unexpected argument \"{arg}\".";
+                    return null;
+            }
+        }
+
+        if (options.Headless && options.Screenshot is not null)
+        {
+            error = "--screenshot needs a window; it cannot be used with --headless.";
+            return null;
+        }
+
+        return options;
+    }
+
+    private static LaunchOptions? WithValue(LaunchOptions options, string name, string value, IReadOnlyCollection<string> scenes, out string? error)
+    {
+        error = null;
+        switch (name)
+        {
+            case "--frames" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var count) && count >= 1:
+                return options with { Frames = count };
+            case "--frames":
+                error = $"--frames needs a whole number of frames from 1 up, not \"{value}\".";
+                return null;
+            case "--screenshot":
+                return options with { Screenshot = value };
+            case "--data-dir":
+                return options with { DataDirectory = value };
+            case "--scene" when scenes.Contains(value):
+                return options with { Scene = value };
+            default:
+                error = $"There is no scene \"{value}\". Scenes: {string.Join(", ", scenes)}.";
+                return null;
+        }
+    }
+
+    private static string? Value(IReadOnlyList<string> args, ref int i, string name, string? inline, ref string? error)
+    {
+        var value = inline;
+        if (value is null && i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+        {
+            value = args[++i];
+        }
+
+        if (string.IsNullOrWhiteSpace(value))
+        {
+            error = $"{name} needs a value.";
+            return null;
+        }
+
+        return value;
+    }
+}

@@ -1,0 +1,22 @@
+namespace Glowstep.Launch;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record LaunchOptions
+{
+    public const string DefaultScene = "test-scene";
+
+    /// <summary>Frames to run before quitting; null runs until the window closes (60 frames headless).</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Where to write the last frame as a PNG file.</summary>
+    public string? Screenshot { get; init; }
+
+    public bool Headless { get; init; }
+
+    /// <summary>The player data folder named on the command line; null for the default.</summary>
+    public string? DataDirectory { get; init; }
+
+    public string Scene { get; init; } = DefaultScene;
+
+    public bool ShowHelp { get; init; }
+}

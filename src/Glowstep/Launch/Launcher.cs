@@ -1,0 +1,146 @@
+using Glowstep.Engine.Diagnostics;
+using Glowstep.Engine.Hosting;
+using Glowstep.Engine.Raylib;
+using Glowstep.Engine.Rendering;
+using Glowstep.Engine.Scene;
+using Glowstep.Scenes;
+
+namespace Glowstep.Launch;
+
+/// <summary>Starts the game from the command line: in the window, or headless with fixed frames and no drawing.</summary>
+public static class Launcher
+{
+    public const int FailureExitCode = 1;
+
+    public const int HeadlessDefaultFrames = 60;
+
+    private static readonly Dictionary<string, Action<World>> Scenes = new(StringComparer.Ordinal)
+    {
+        [TestScene.Name] = TestScene.Build,
+    };
+
+    public static IReadOnlyCollection<string> SceneNames => Scenes.Keys;
+
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
+    {
+        var options = CommandLine.Parse(args, Scenes.Keys, out var error);
+        if (options is null)
+        {
+            errors.WriteLine($"Glowstep: {error} Try --help.");
+            return CommandLine.UsageExitCode;
+        }
+
+        if (options.ShowHelp)
+        {
+            output.WriteLine(CommandLine.Usage(Scenes.Keys));
+            return 0;
+        }
+
+        var dataDirectory = DataDirectory.Resolve(options.DataDirectory, Environment.GetEnvironmentVariable);
+        try
+        {
+            Directory.CreateDirectory(dataDirectory);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            errors.WriteLine($"Glowstep: cannot use the data folder \"{dataDirectory}\": {ex.Message}");
+            return FailureExitCode;
+        }
+
+        return options.Headless ? RunHeadless(options, output) : RunWindowed(options, output, errors);
+    }
+
+    /// <summary>A world with the scenes registered and the named one loading on the first frame.</summary>
+    public static World CreateWorld(LaunchOptions options, Log log)
+    {
+        var world = new World(log, new ScreenInfo(540, 960));
+        AppEvents.Install(world);
+        foreach (var (name, build) in Scenes)
+        {
+            world.Scenes.Register(name, build);
+        }
+
+        return world;
+    }
+
+    private static int RunHeadless(LaunchOptions options, TextWriter output)
+    {
+        var world = CreateWorld(options, Log.CreateConsole());
+        var renderer = RenderSystem.Install(world, new NullRenderBackend());
+        var app = world.GetSystem<AppEvents>()!;
+        world.Scenes.LoadScene(options.Scene);
+        var frames = options.Frames ?? HeadlessDefaultFrames;
+        var run = 0;
+        while (run < frames && !app.QuitRequested)
+        {
+            world.Step(HeadlessHost.DefaultFrame);
+            renderer.Render();
+            run++;
+        }
+
+        app.ReportQuitting();
+        output.WriteLine($"Glowstep: ran \"{options.Scene}\" headless for {run} frames; the last frame had {renderer.DrawList.Commands.Length} draw commands.");
+        return 0;
+    }
+
+    private static int RunWindowed(LaunchOptions options, TextWriter output, TextWriter errors)
+    {
+        if (DisplayCheck.MissingReason() is { } reason)
+        {
+            errors.WriteLine($"Glowstep: {reason}.");
+            return FailureExitCode;
+        }
+
+        RaylibWindow window;
+        try
+        {
+            window = RaylibWindow.Open(new WindowOptions());
+        }
+        catch (InvalidOperationException ex)
+        {
+            errors.WriteLine($"Glowstep: {ex.Message}");
+            return FailureExitCode;
+        }
+
+        using (window)
+        {
+            var world = CreateWorld(options, Log.CreateConsole());
+            using var host = new RaylibHost(world, window);
+            world.Scenes.LoadScene(options.Scene);
+            host.Run(options.Frames ?? 0);
+            if (options.Screenshot is { } path)
+            {
+                return SaveScreenshot(host, path, output, errors);
+            }
+        }
+
+        return 0;
+    }
+
+    private static int SaveScreenshot(RaylibHost host, string path, TextWriter output, TextWriter errors)
+    {
+        var capture = host.CaptureLastFrame();
+        if (capture is null)
+        {
+            errors.WriteLine("Glowstep: no frame was drawn, so there is no screenshot.");
+            return FailureExitCode;
+        }
+
+        try
+        {
+            if (!PngExport.Save(capture, path))
+            {
+                errors.WriteLine($"Glowstep: could not write the screenshot \"{path}\".");
+                return FailureExitCode;
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            errors.WriteLine($"Glowstep: could not write the screenshot \"{path}\": {ex.Message}");
+            return FailureExitCode;
+        }
+
+        output.WriteLine($"Glowstep: wrote {capture.Width}×{capture.Height} screenshot to {path}");
+        return 0;
+    }
+}

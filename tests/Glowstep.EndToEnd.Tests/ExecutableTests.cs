@@ -1,0 +1,52 @@
+using Glowstep.Tests.Shared;
+
+namespace Glowstep.EndToEnd.Tests;
+
+[Collection(WindowCollection.Name)]
+public sealed class ExecutableTests
+{
+    private static readonly Dictionary<string, string?> NoDisplay = new() { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
+
+    [WindowFact]
+    public void A_windowed_run_quits_after_its_frames_and_writes_a_varied_screenshot()
+    {
+        var folder = Environment.GetEnvironmentVariable("GLOWSTEP_ARTIFACTS") is { Length: > 0 } artifacts
+            ? Path.Combine(Path.GetFullPath(artifacts), "screenshots")
+            : Path.Combine(Path.GetTempPath(), "glowstep-e2e-" + Guid.NewGuid().ToString("N"));
+        var file = Path.Combine(folder, "test-scene.png");
+        Directory.CreateDirectory(folder);
+        File.Delete(file);
+
+        var (exitCode, output, errors) = GameProcess.Run(["--frames", "120", "--screenshot", file, "--data-dir", Path.Combine(folder, "data")]);
+
+        Assert.True(exitCode == 0, $"exit {exitCode}: {errors}");
+        Assert.Contains("540×960 screenshot", output);
+        var picture = PngPicture.Load(file);
+        Assert.Equal((540, 960), (picture.Width, picture.Height));
+        var (colours, commonest) = PngPicture.Variety(picture);
+        Assert.True(colours >= 100, $"Only {colours} colours: the picture is blank or flat.");
+        Assert.True(commonest < 0.5, $"One colour covers {commonest:P0} of the picture.");
+    }
+
+    [Fact]
+    public void Without_a_display_the_window_run_says_so_and_fails()
+    {
+        var (exitCode, output, errors) = GameProcess.Run(["--frames", "1", "--data-dir", Path.Combine(Path.GetTempPath(), "glowstep-e2e-nodisplay")], NoDisplay);
+
+        Assert.Equal(1, exitCode);
+        Assert.Equal("", output);
+        var line = Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("no display", line);
+    }
+
+    [Theory]
+    [InlineData(2, "--nope")]
+    [InlineData(2, "--frames", "x")]
+    [InlineData(0, "--headless", "--frames", "3")]
+    public void The_executable_exits_with_the_documented_codes(int expected, params string[] args)
+    {
+        var (exitCode, _, errors) = GameProcess.Run([.. args, "--data-dir", Path.Combine(Path.GetTempPath(), "glowstep-e2e-codes")], NoDisplay);
+
+        Assert.True(expected == exitCode, $"exit {exitCode}: {errors}");
+    }
+}
