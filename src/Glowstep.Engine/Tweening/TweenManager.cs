@@ -128,8 +128,6 @@ public sealed class TweenManager(Clock clock, Log log)
         _ => false,
     };
 
-    private static bool IsStillOn(Tween t, int version) => t.Version == version && !IsTargetGone(t);
-
     private TweenHandle Spawn(object? target, TweenValueKind kind, Delegate getter, Delegate setter, Vector3 end, float duration)
     {
         if (!(duration >= 0f) || float.IsInfinity(duration))
@@ -260,12 +258,18 @@ public sealed class TweenManager(Clock clock, Log log)
     private bool Call(Action? callback, Tween t, int version)
     {
         callback?.Invoke();
-        if (t.Version == version && IsTargetGone(t))
+        if (t.Version != version)
         {
-            Retire(t);
+            return false;
         }
 
-        return IsStillOn(t, version);
+        if (IsTargetGone(t))
+        {
+            Retire(t);
+            return false;
+        }
+
+        return true;
     }
 
     private void Retire(Tween t)
