@@ -29,6 +29,7 @@ public sealed class World
         Input = new InputState();
         Screen = screen ?? new ScreenInfo(540, 960);
         Physics = new PhysicsWorld();
+        Resources = new ResourceStore(this);
         current = this;
         Scenes = new SceneManager(this, Log);
     }
@@ -55,6 +56,9 @@ public sealed class World
     public PhysicsWorld Physics { get; }
 
     public SceneManager Scenes { get; }
+
+    /// <summary>The packaged resources: prefabs, texts and module assets by resource path.</summary>
+    public ResourceStore Resources { get; }
 
     internal Lifecycle Lifecycle { get; }
 
