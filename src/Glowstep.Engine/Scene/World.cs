@@ -31,6 +31,7 @@ public sealed class World
         Screen = screen ?? new ScreenInfo(540, 960);
         Physics = new PhysicsWorld();
         Audio = new AudioSystem();
+        Resources = new ResourceStore(this);
         current = this;
         Scenes = new SceneManager(this, Log);
     }
@@ -59,6 +60,9 @@ public sealed class World
     public AudioSystem Audio { get; }
 
     public SceneManager Scenes { get; }
+
+    /// <summary>The packaged resources: prefabs, texts and module assets by resource path.</summary>
+    public ResourceStore Resources { get; }
 
     internal Lifecycle Lifecycle { get; }
 
