@@ -5,6 +5,7 @@ var benches = new Dictionary<string, Func<FrameFigures>>
 {
     ["core"] = CoreBench.Run,
     ["tweens"] = TweenBench.Run,
+    ["save"] = SaveBench.Run,
 };
 
 if (which == "all")
