@@ -6,6 +6,7 @@ var benches = new Dictionary<string, Func<FrameFigures>>
     ["core"] = CoreBench.Run,
     ["tweens"] = TweenBench.Run,
     ["save"] = SaveBench.Run,
+    ["skeletal"] = SkeletalBench.Run,
 };
 
 if (which == "all")
