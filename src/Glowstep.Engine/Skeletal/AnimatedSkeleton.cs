@@ -1,5 +1,4 @@
 using Glowstep.Engine.Diagnostics;
-using Glowstep.Engine.Scene;
 
 namespace Glowstep.Engine.Skeletal;
 
@@ -12,11 +11,12 @@ public sealed class AnimatedSkeleton
 {
     private readonly Log log;
 
-    public AnimatedSkeleton(SkeletonData data, Log? log = null)
+    /// <param name="log">Receives the warnings about unknown animation and skin names (the world's log).</param>
+    public AnimatedSkeleton(SkeletonData data, Log log)
     {
-        this.log = log ?? World.CurrentOrNull?.Log ?? Log.Console;
+        this.log = log;
         Skeleton = new Skeleton(data);
-        State = new AnimationState(data, this.log);
+        State = new AnimationState(data, log);
     }
 
     public SkeletonData Data => Skeleton.Data;

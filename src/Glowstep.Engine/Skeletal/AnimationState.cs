@@ -1,5 +1,4 @@
 using Glowstep.Engine.Diagnostics;
-using Glowstep.Engine.Scene;
 
 namespace Glowstep.Engine.Skeletal;
 
@@ -29,10 +28,11 @@ public sealed class AnimationState
     private float timeScale = 1f;
     private bool delivering;
 
-    public AnimationState(SkeletonData data, Log? log = null)
+    /// <param name="log">Receives the warnings about unknown animation names and overlong frames.</param>
+    public AnimationState(SkeletonData data, Log log)
     {
         Data = data;
-        this.log = log ?? World.CurrentOrNull?.Log ?? Log.Console;
+        this.log = log;
     }
 
     /// <summary>An entry became current on its track.</summary>
@@ -154,6 +154,11 @@ public sealed class AnimationState
     /// <summary>Poses <paramref name="skeleton"/>: setup pose, then each track's animation at its current time.</summary>
     public void Apply(Skeleton skeleton)
     {
+        if (skeleton.Data != Data)
+        {
+            throw new ArgumentException($"The skeleton is made from {skeleton.Data.SourceName}; these animations belong to {Data.SourceName}.", nameof(skeleton));
+        }
+
         skeleton.SetBonesToSetupPose();
         skeleton.SetSlotsToSetupPose();
         foreach (var entry in tracks)

@@ -100,4 +100,13 @@ public class AnimationPoseTests
         Assert.Equal(new Vector2(1, 2), bone.Position);
         Assert.Equal(new Vector2(2, 2), bone.Scale);
     }
+
+    [Fact]
+    public void Animations_pose_only_skeletons_of_their_own_data()
+    {
+        var figure = Figure.Create();
+        var stranger = new Skeleton(SkeletonData.Load(Layers, "layers.json"));
+
+        Assert.Throws<ArgumentException>(() => figure.State.Apply(stranger));
+    }
 }
