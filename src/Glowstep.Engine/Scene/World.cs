@@ -2,6 +2,7 @@ using Glowstep.Engine.Audio;
 using Glowstep.Engine.Diagnostics;
 using Glowstep.Engine.Input;
 using Glowstep.Engine.Physics2D;
+using Glowstep.Engine.Platform;
 using Glowstep.Engine.Timing;
 using Glowstep.Engine.Tweening;
 
@@ -32,6 +33,7 @@ public sealed class World
         Physics = new PhysicsWorld();
         Audio = new AudioSystem();
         Resources = new ResourceStore(this);
+        Platform = new PlatformServices(Log);
         current = this;
         Scenes = new SceneManager(this, Log);
     }
@@ -58,6 +60,8 @@ public sealed class World
     public PhysicsWorld Physics { get; }
 
     public AudioSystem Audio { get; }
+
+    public PlatformServices Platform { get; }
 
     public SceneManager Scenes { get; }
 
