@@ -3,7 +3,7 @@ using System.Text.Json;
 
 namespace Glowstep.Engine.Skeletal;
 
-/// <summary>Reads the skeleton JSON format (docs/SKELETON-FORMAT.md) into <see cref="SkeletonData"/>.</summary>
+/// <summary>Reads the skeleton JSON format (docs/CONTENT.md, "Skeletons") into <see cref="SkeletonData"/>.</summary>
 internal sealed class SkeletonJsonReader(string source)
 {
     public const int FormatVersion = 1;
