@@ -1,0 +1,49 @@
+namespace Glowstep.Tools.Sound.Synthesis;
+
+/// <summary>
+/// One sample of a waveform at a phase in cycles. Square and saw are band-limited with polynomial steps
+/// (a smoothed jump where the naive wave would jump), which keeps bright tones from folding back as hiss.
+/// </summary>
+public static class Oscillator
+{
+    public static double Sample(Wave wave, double phase, double phaseStep) => wave switch
+    {
+        Wave.Sine => SynthMath.SinCycles(phase),
+        Wave.Triangle => Triangle(phase),
+        Wave.Square => Square(phase, phaseStep),
+        Wave.Saw => 2 * phase - 1 - Step(phase, phaseStep),
+        _ => 0,
+    };
+
+    private static double Triangle(double phase) =>
+        phase < 0.25 ? 4 * phase : phase < 0.75 ? 2 - 4 * phase : 4 * phase - 4;
+
+    private static double Square(double phase, double phaseStep)
+    {
+        var naive = phase < 0.5 ? 1.0 : -1.0;
+        var half = phase + 0.5;
+        return naive + Step(phase, phaseStep) - Step(half - Math.Floor(half), phaseStep);
+    }
+
+    private static double Step(double phase, double phaseStep)
+    {
+        if (phaseStep <= 0)
+        {
+            return 0;
+        }
+
+        if (phase < phaseStep)
+        {
+            var t = phase / phaseStep;
+            return t + t - t * t - 1;
+        }
+
+        if (phase > 1 - phaseStep)
+        {
+            var t = (phase - 1) / phaseStep;
+            return t * t + t + t + 1;
+        }
+
+        return 0;
+    }
+}
