@@ -12,6 +12,15 @@ namespace Glowstep.Tools.Commands;
 public sealed class SoundsTool : ITool
 {
     private const string DefaultFolder = "content/Sound";
+    private readonly Func<IReadOnlyList<OutputFile>> makeFiles;
+
+    public SoundsTool()
+        : this(() => SoundLibrary.Files(SoundLibrary.RenderAll()))
+    {
+    }
+
+    /// <summary>A tool that writes the files <paramref name="makeFiles"/> gives (tests reuse one rendering).</summary>
+    public SoundsTool(Func<IReadOnlyList<OutputFile>> makeFiles) => this.makeFiles = makeFiles;
 
     public string Name => "sounds";
 
@@ -52,7 +61,7 @@ public sealed class SoundsTool : ITool
             return UsageError(context, problem);
         }
 
-        var files = SoundLibrary.Files(SoundLibrary.RenderAll());
+        var files = makeFiles();
         return check ? Check(folder, files, context) : Write(folder, files, context);
     }
 

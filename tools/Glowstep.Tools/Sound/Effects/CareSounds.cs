@@ -9,7 +9,7 @@ internal static class CareSounds
     {
         var bristles = Signal.Loop(2).Mix(Tone.WhiteNoise(2, 24).With(Envelope.Flat).Render())
             .BandPass(t => 3600 + 600 * SynthMath.SinCycles(2 * t), 0.9).Shape(Gestures.Strokes(2, 0.15));
-        return Gestures.Grains(bristles, 240, 60, 3000, 6000, 0.5);
+        return Gestures.Grains(bristles, 240, 60, 3000, 6000, 0.5).LowPass(6000);
     }
 
     public static Signal Scrub()
@@ -42,8 +42,8 @@ internal static class CareSounds
 
     public static Signal Trimmer()
     {
-        var buzz = Loop(Tone.Of(Wave.Square, 120, 2).With(Envelope.Flat).Render()).LowPass(2200)
-            .Shape(t => 0.85 + 0.15 * SynthMath.SinCycles(30 * t));
+        var buzz = Loop(Tone.Of(Wave.Square, 120, 2).With(Envelope.Flat).Render()).LowPass(1500)
+            .Shape(t => 0.6 + 0.4 * SynthMath.SinCycles(30 * t));
         return buzz.Mix(Gestures.LoopNoise(2, 29, 3000, 1.5), 0, 0.3);
     }
 

@@ -103,7 +103,7 @@ internal static class InterfaceSounds
         for (var i = 0; i < contour.Length; i++)
         {
             var syllable = Tone.Of(Wave.Triangle, Pitch.Hz(contour[i]), 0.055).SlideTo(Pitch.Hz(contour[i] - 1))
-                .With(Envelope.Adsr(0.006, 0.015, 0.6, 0.025)).Render().BandPass(1200, 0.8);
+                .With(Envelope.Adsr(0.006, 0.015, 0.6, 0.025)).Render().BandPass(1200, 0.8).LowPass(2500);
             canvas.Mix(syllable, i * 0.07, 1 - 0.08 * i);
         }
 

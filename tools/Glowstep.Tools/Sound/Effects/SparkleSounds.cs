@@ -63,7 +63,7 @@ internal static class SparkleSounds
     public static Signal StarFlight()
     {
         var run = Gestures.Arpeggio(PentatonicUp[..8], 0.06, 0.35, (hz, s) => Voices.Ping(hz, s, 0.07));
-        var canvas = Signal.Silence(1.3).Mix(run).Mix(Gestures.Whoosh(59, 0.6, 1500, 7000), 0, 0.35);
+        var canvas = Signal.Silence(1.3).Mix(run).Mix(Gestures.Whoosh(59, 0.6, 1500, 7000), 0, 0.2);
         return canvas.Mix(Gestures.Sparkles(60, 8, 0.9, 3500, 6000), 0.15, 0.4).Reverberate(1.0, 0.25);
     }
 

@@ -81,7 +81,7 @@ public static class CosyLoop
                 loop.Mix(Voices.Pad(Pitch.Hz(note + 12), BeatsPerBar * BeatSeconds + 0.3), At(start), 0.06);
             }
 
-            loop.Mix(Voices.Bass(Pitch.Hz(root), 1.8 * BeatSeconds), At(start), 0.42);
+            loop.Mix(Voices.Bass(Pitch.Hz(root), 1.8 * BeatSeconds), At(start), 0.36);
             loop.Mix(Voices.Bass(Pitch.Hz(root + 7), 1.2 * BeatSeconds), At(start + 2), 0.3);
             loop.Mix(Voices.Bass(Pitch.Hz(root + 12), 0.6 * BeatSeconds), At(start + 3.5), 0.22);
         }
@@ -93,7 +93,7 @@ public static class CosyLoop
         foreach (var note in Melody)
         {
             var ring = note.Beats * BeatSeconds + 0.5;
-            loop.Mix(Voices.Kalimba(Pitch.Hz(note.Note), ring), At(note.Beat), 0.32 * humanise.Range(0.85, 1));
+            loop.Mix(Voices.Kalimba(Pitch.Hz(note.Note), ring), At(note.Beat), 0.45 * humanise.Range(0.85, 1));
         }
 
         foreach (var note in Sparkles)

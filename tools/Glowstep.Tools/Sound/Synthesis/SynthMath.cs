@@ -40,12 +40,12 @@ public static class SynthMath
 
     public static double Exp(double x)
     {
-        if (x < -700)
+        if (x < -745)
         {
             return 0;
         }
 
-        var y = Math.Min(x, 700) * Log2E;
+        var y = Math.Min(x, 709) * Log2E;
         var whole = Math.Floor(y);
         var f = (y - whole) * Ln2;
         var p = 1 + f * (1 + f * (1 / 2.0 + f * (1 / 6.0 + f * (1 / 24.0 + f * (1 / 120.0 + f * (1 / 720.0

@@ -61,12 +61,13 @@ public static class Voices
         return body.Gain(level);
     }
 
-    /// <summary>A soft pad: two slightly detuned triangles with a slow swell, low-passed to a haze.</summary>
+    /// <summary>A soft pad: two slightly detuned sines that beat slowly, a faint third harmonic, a slow swell.</summary>
     public static Signal Pad(double hz, double seconds, double level = 1)
     {
         var envelope = Envelope.Adsr(seconds * 0.3, seconds * 0.2, 0.8, seconds * 0.35);
-        var pad = Tone.Of(Wave.Triangle, SynthMath.Transpose(hz, 0.07), seconds).With(envelope).Render();
-        pad.Mix(Tone.Of(Wave.Triangle, SynthMath.Transpose(hz, -0.07), seconds).With(envelope).Render());
+        var pad = Tone.Sine(SynthMath.Transpose(hz, 0.07), seconds).With(envelope).Render();
+        pad.Mix(Tone.Sine(SynthMath.Transpose(hz, -0.07), seconds).With(envelope).Render());
+        pad.Mix(Tone.Sine(hz * 3, seconds).With(envelope).Render(), 0, 0.1);
         return pad.LowPass(1600).Gain(0.5 * level);
     }
 
