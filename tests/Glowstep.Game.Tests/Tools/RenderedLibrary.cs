@@ -14,5 +14,5 @@ public static class RenderedLibrary
     public static IReadOnlyList<OutputFile> Files => Written.Value;
 
     public static RenderedSound Find(SoundKind kind, int index) =>
-        Sounds.Single(s => s.Spec.Kind == kind && s.Spec.Index == index);
+        Sounds.Single(s => s.Entry.Kind == kind && s.Entry.Index == index);
 }

@@ -16,7 +16,7 @@ public class SoundLibraryTests
     [MemberData(nameof(ListSizes))]
     public void EveryListCountsFromZeroWithoutGaps(SoundKind kind, int atLeast)
     {
-        var indices = SoundLibrary.Specs.Where(s => s.Kind == kind).Select(s => s.Index).ToList();
+        var indices = SoundLibrary.Entries.Where(s => s.Kind == kind).Select(s => s.Index).ToList();
 
         Assert.True(indices.Count >= atLeast);
         Assert.Equal(Enumerable.Range(0, indices.Count), indices.Order());
@@ -25,8 +25,8 @@ public class SoundLibraryTests
     [Fact]
     public void FileAndSoundNamesAreUnique()
     {
-        Assert.Equal(SoundLibrary.Specs.Count, SoundLibrary.Specs.Select(s => s.FileName).Distinct().Count());
-        Assert.Equal(SoundLibrary.Specs.Count, SoundLibrary.Specs.Select(s => (s.Kind, s.Name)).Distinct().Count());
+        Assert.Equal(SoundLibrary.Entries.Count, SoundLibrary.Entries.Select(s => s.FileName).Distinct().Count());
+        Assert.Equal(SoundLibrary.Entries.Count, SoundLibrary.Entries.Select(s => (s.Kind, s.Name)).Distinct().Count());
     }
 
     [Theory]
@@ -40,9 +40,9 @@ public class SoundLibraryTests
     {
         var sound = RenderedLibrary.Find(SoundKind.Effect, index);
 
-        Assert.Equal(name, sound.Spec.Name);
-        Assert.Equal($"sfx_{index:000}.wav", sound.Spec.FileName);
-        Assert.False(sound.Spec.Loops);
+        Assert.Equal(name, sound.Entry.Name);
+        Assert.Equal($"sfx_{index:000}.wav", sound.Entry.FileName);
+        Assert.False(sound.Entry.Loops);
         Assert.InRange(sound.Seconds, 0.2, 3);
     }
 
@@ -56,7 +56,7 @@ public class SoundLibraryTests
             Assert.Equal((1, 1, Signal.SampleRate, 16), ((int)wav.Format, (int)wav.Channels, wav.SampleRate, (int)wav.BitsPerSample));
             Assert.Equal(sound.Wav.Length - 44, wav.DataSize);
             Assert.Equal(sound.Samples, wav.Samples);
-            var (shortest, longest) = sound.Spec.Kind == SoundKind.Music ? (20.0, 40.0) : sound.Spec.Loops ? (1.0, 4.0) : (0.05, 3.0);
+            var (shortest, longest) = sound.Entry.Kind == SoundKind.Music ? (20.0, 40.0) : sound.Entry.Loops ? (1.0, 4.0) : (0.05, 3.0);
             Assert.InRange(sound.Seconds, shortest, longest);
         }
     }
@@ -87,7 +87,7 @@ public class SoundLibraryTests
     [Fact]
     public void OneShotsStartAndEndInSilence()
     {
-        foreach (var sound in RenderedLibrary.Sounds.Where(s => !s.Spec.Loops))
+        foreach (var sound in RenderedLibrary.Sounds.Where(s => !s.Entry.Loops))
         {
             Assert.Equal(0, sound.Samples[0]);
             Assert.Equal(0, sound.Samples[^1]);
@@ -98,13 +98,13 @@ public class SoundLibraryTests
     [Fact]
     public void LoopsJoinTheirEndToTheirStartSmoothly()
     {
-        foreach (var sound in RenderedLibrary.Sounds.Where(s => s.Spec.Loops))
+        foreach (var sound in RenderedLibrary.Sounds.Where(s => s.Entry.Loops))
         {
             var samples = sound.Samples;
             var typicalStep = Math.Sqrt(Enumerable.Range(1, samples.Length - 1).Average(i => Square(samples[i] - samples[i - 1])));
             var join = Math.Abs(samples[0] - samples[^1]);
 
-            Assert.True(join <= 4 * typicalStep, $"{sound.Spec.FileName}: join step {join}, typical step {typicalStep:0}");
+            Assert.True(join <= 4 * typicalStep, $"{sound.Entry.FileName}: join step {join}, typical step {typicalStep:0}");
         }
     }
 
@@ -140,10 +140,10 @@ public class SoundLibraryTests
         Assert.Equal(Signal.SampleRate, index.GetProperty("sampleRate").GetInt32());
         foreach (var (list, kind) in new[] { ("music", SoundKind.Music), ("clicks", SoundKind.Click), ("effects", SoundKind.Effect) })
         {
-            var entries = index.GetProperty(list).EnumerateArray().ToList();
-            var specs = SoundLibrary.Specs.Where(s => s.Kind == kind).OrderBy(s => s.Index).ToList();
-            Assert.Equal(specs.Select(s => (s.Index, s.FileName, s.Loops)),
-                entries.Select(e => (e.GetProperty("index").GetInt32(), e.GetProperty("file").GetString()!, e.GetProperty("loops").GetBoolean())));
+            var listed = index.GetProperty(list).EnumerateArray().ToList();
+            var entries = SoundLibrary.Entries.Where(s => s.Kind == kind).OrderBy(s => s.Index).ToList();
+            Assert.Equal(entries.Select(s => (s.Index, s.FileName, s.Loops)),
+                listed.Select(e => (e.GetProperty("index").GetInt32(), e.GetProperty("file").GetString()!, e.GetProperty("loops").GetBoolean())));
         }
     }
 

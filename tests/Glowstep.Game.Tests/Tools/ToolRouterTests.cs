@@ -53,21 +53,4 @@ public class ToolRouterTests
         Assert.Equal(7, code);
         Assert.Equal(["a", "--b"], echo.Received);
     }
-
-    private sealed class EchoTool : ITool
-    {
-        public IReadOnlyList<string> Received { get; private set; } = [];
-
-        public string Name => "echo";
-
-        public string Summary => "Keeps its arguments.";
-
-        public string Usage => "echo ...";
-
-        public int Run(IReadOnlyList<string> arguments, ToolContext context)
-        {
-            Received = arguments;
-            return 7;
-        }
-    }
 }

@@ -10,27 +10,27 @@ namespace Glowstep.Tools.Sound;
 /// </summary>
 public static class SoundLibrary
 {
-    public static IReadOnlyList<SoundSpec> Specs { get; } =
+    public static IReadOnlyList<SoundEntry> Entries { get; } =
         [.. MusicTable.Tracks, .. EffectTable.Clicks, .. EffectTable.Effects];
 
-    public static RenderedSound Render(SoundSpec spec)
+    public static RenderedSound Render(SoundEntry entry)
     {
-        var samples = Mastering.Master(spec.Render());
-        return new RenderedSound(spec, samples, WavEncoder.Encode(samples, Synthesis.Signal.SampleRate));
+        var samples = Mastering.Master(entry.Render());
+        return new RenderedSound(entry, samples, WavEncoder.Encode(samples, Synthesis.Signal.SampleRate));
     }
 
-    /// <summary>Renders every sound, several at once; the result is in <see cref="Specs"/> order.</summary>
+    /// <summary>Renders every sound, several at once; the result is in <see cref="Entries"/> order.</summary>
     public static IReadOnlyList<RenderedSound> RenderAll()
     {
-        var rendered = new RenderedSound[Specs.Count];
-        Parallel.For(0, Specs.Count, i => rendered[i] = Render(Specs[i]));
+        var rendered = new RenderedSound[Entries.Count];
+        Parallel.For(0, Entries.Count, i => rendered[i] = Render(Entries[i]));
         return rendered;
     }
 
     /// <summary>The WAV files and the index, in a fixed order.</summary>
     public static IReadOnlyList<OutputFile> Files(IReadOnlyList<RenderedSound> sounds) =>
     [
-        .. sounds.Select(s => new OutputFile(s.Spec.FileName, s.Wav)),
+        .. sounds.Select(s => new OutputFile(s.Entry.FileName, s.Wav)),
         new OutputFile(SoundIndexWriter.FileName, SoundIndexWriter.Write(sounds)),
     ];
 }

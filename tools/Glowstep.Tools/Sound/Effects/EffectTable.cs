@@ -9,7 +9,7 @@ namespace Glowstep.Tools.Sound.Effects;
 /// </summary>
 public static class EffectTable
 {
-    public static IReadOnlyList<SoundSpec> Effects { get; } =
+    public static IReadOnlyList<SoundEntry> Effects { get; } =
     [
         Effect(0, "pop", "Soft bubble pop: a bubble bursts, a small object appears.", TapSounds.Pop),
         Effect(1, "pop_high", "Small high pop: a tiny object pops on or off.", TapSounds.PopHigh),
@@ -116,13 +116,13 @@ public static class EffectTable
         Effect(102, "end_effect_sparkle", "Chime and sparkles: each event of the celebration effect after a level's last step.", SparkleSounds.EndEffectSparkle),
     ];
 
-    public static IReadOnlyList<SoundSpec> Clicks { get; } =
+    public static IReadOnlyList<SoundEntry> Clicks { get; } =
     [
         new(SoundKind.Click, 0, "button", "Soft tok: every ordinary button.", false, ClickSounds.Button),
         new(SoundKind.Click, 1, "toggle", "Two-part tick: the settings switches.", false, ClickSounds.Toggle),
         new(SoundKind.Click, 2, "next", "Rising two-note answer: the in-level Next button.", false, ClickSounds.Next),
     ];
 
-    private static SoundSpec Effect(int index, string name, string description, Func<Signal> render, bool loops = false) =>
+    private static SoundEntry Effect(int index, string name, string description, Func<Signal> render, bool loops = false) =>
         new(SoundKind.Effect, index, name, description, loops, render);
 }

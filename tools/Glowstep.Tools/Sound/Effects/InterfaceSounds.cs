@@ -102,8 +102,11 @@ internal static class InterfaceSounds
         var canvas = Signal.Silence(0.5);
         for (var i = 0; i < contour.Length; i++)
         {
-            var syllable = Tone.Of(Wave.Triangle, Pitch.Hz(contour[i]), 0.055).SlideTo(Pitch.Hz(contour[i] - 1))
-                .With(Envelope.Adsr(0.006, 0.015, 0.6, 0.025)).Render().BandPass(1200, 0.8).LowPass(2500);
+            var hz = Pitch.Hz(contour[i]);
+            var envelope = Envelope.Adsr(0.006, 0.015, 0.6, 0.025);
+            var syllable = Tone.Sine(hz, 0.055).SlideTo(hz * 0.94).With(envelope).Render();
+            syllable.Mix(Tone.Sine(hz * 2, 0.055).SlideTo(hz * 1.88).With(envelope).Render(), 0, 0.3);
+            syllable.Mix(Tone.Sine(hz * 3, 0.055).SlideTo(hz * 2.82).With(envelope).Render(), 0, 0.12);
             canvas.Mix(syllable, i * 0.07, 1 - 0.08 * i);
         }
 

@@ -31,14 +31,14 @@ public static class SoundIndexWriter
     private static void WriteList(Utf8JsonWriter json, string name, IReadOnlyList<RenderedSound> sounds, SoundKind kind)
     {
         json.WriteStartArray(name);
-        foreach (var sound in sounds.Where(s => s.Spec.Kind == kind).OrderBy(s => s.Spec.Index))
+        foreach (var sound in sounds.Where(s => s.Entry.Kind == kind).OrderBy(s => s.Entry.Index))
         {
             json.WriteStartObject();
-            json.WriteNumber("index", sound.Spec.Index);
-            json.WriteString("file", sound.Spec.FileName);
-            json.WriteString("name", sound.Spec.Name);
-            json.WriteString("description", sound.Spec.Description);
-            json.WriteBoolean("loops", sound.Spec.Loops);
+            json.WriteNumber("index", sound.Entry.Index);
+            json.WriteString("file", sound.Entry.FileName);
+            json.WriteString("name", sound.Entry.Name);
+            json.WriteString("description", sound.Entry.Description);
+            json.WriteBoolean("loops", sound.Entry.Loops);
             json.WriteNumber("seconds", Math.Round(sound.Seconds, 3));
             json.WriteEndObject();
         }

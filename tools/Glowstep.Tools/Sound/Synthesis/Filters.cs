@@ -14,15 +14,7 @@ public static class Filters
     public static Signal LowPass(this Signal signal, double fromHz, double toHz) =>
         signal.LowPass(Sweep(signal, fromHz, toHz));
 
-    public static Signal LowPass(this Signal signal, Func<double, double> hzAt)
-    {
-        var state = 0.0;
-        return signal.Process((i, x) =>
-        {
-            state += OnePoleCoefficient(hzAt(SecondsAt(i))) * (x - state);
-            return state;
-        });
-    }
+    public static Signal LowPass(this Signal signal, Func<double, double> hzAt) => OnePole(signal, hzAt, keepHigh: false);
 
     /// <summary>One-pole high pass: removes rumble and offset below <paramref name="hz"/>.</summary>
     public static Signal HighPass(this Signal signal, double hz) => signal.HighPass(_ => hz);
@@ -30,15 +22,7 @@ public static class Filters
     public static Signal HighPass(this Signal signal, double fromHz, double toHz) =>
         signal.HighPass(Sweep(signal, fromHz, toHz));
 
-    public static Signal HighPass(this Signal signal, Func<double, double> hzAt)
-    {
-        var state = 0.0;
-        return signal.Process((i, x) =>
-        {
-            state += OnePoleCoefficient(hzAt(SecondsAt(i))) * (x - state);
-            return x - state;
-        });
-    }
+    public static Signal HighPass(this Signal signal, Func<double, double> hzAt) => OnePole(signal, hzAt, keepHigh: true);
 
     /// <summary>Resonant band pass (state-variable form, stable at every cut-off), unity gain at the centre.</summary>
     public static Signal BandPass(this Signal signal, double hz, double q) => signal.BandPass(_ => hz, q);
@@ -72,6 +56,17 @@ public static class Filters
         var octaves = SynthMath.Log2(toHz / fromHz);
         var seconds = signal.Seconds;
         return t => fromHz * SynthMath.Exp2(octaves * Math.Clamp(t / seconds, 0, 1));
+    }
+
+    /// <summary>A one-pole smoother; the high pass is what the smoother takes away.</summary>
+    private static Signal OnePole(Signal signal, Func<double, double> hzAt, bool keepHigh)
+    {
+        var state = 0.0;
+        return signal.Process((i, x) =>
+        {
+            state += OnePoleCoefficient(hzAt(SecondsAt(i))) * (x - state);
+            return keepHigh ? x - state : state;
+        });
     }
 
     private static double OnePoleCoefficient(double hz) =>
