@@ -76,11 +76,6 @@ internal static class Gestures
         return canvas;
     }
 
-    /// <summary>A rubbery squeak: a triangle that bends in pitch with a fast wobble.</summary>
-    public static Signal Squeak(double fromHz, double toHz, double seconds) =>
-        Tone.Of(Wave.Triangle, fromHz, seconds).SlideTo(toHz).Vibrato(18, 0.3)
-            .With(Envelope.Adsr(0.01, 0.03, 0.8, seconds * 0.3)).Render().LowPass(3500);
-
     /// <summary>Notes (note numbers) played one after another on a voice, each left to ring.</summary>
     public static Signal Arpeggio(double[] notes, double step, double ring, Func<double, double, Signal> voice)
     {

@@ -11,7 +11,7 @@ internal static class WaterSounds
         return Droplets(Signal.Silence(0.8).Mix(body), 17, 6, 0.08, 0.6).Reverberate(0.6, 0.15);
     }
 
-    public static Signal Drip() => Gestures.Drip(700, 0.14).Reverberate(0.7, 0.2);
+    public static Signal Drip() => Gestures.Drip(700, 0.14).Echo(0.11, 0.35, 0.3).Reverberate(0.7, 0.2);
 
     public static Signal Droplets() => Droplets(Signal.Silence(1.0), 18, 7, 0, 0.8).Reverberate(0.7, 0.2);
 

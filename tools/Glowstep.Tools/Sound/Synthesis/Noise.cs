@@ -20,6 +20,4 @@ public sealed class Noise
     public double NextSigned() => 2 * Next() - 1;
 
     public double Range(double low, double high) => low + (high - low) * Next();
-
-    public int Pick(int count) => (int)(Next() * count);
 }
