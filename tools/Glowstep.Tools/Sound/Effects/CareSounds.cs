@@ -43,8 +43,8 @@ internal static class CareSounds
     public static Signal Trimmer()
     {
         var buzz = Loop(Tone.Of(Wave.Square, 120, 2).With(Envelope.Flat).Render()).LowPass(1500)
-            .Shape(t => 0.6 + 0.4 * SynthMath.SinCycles(30 * t)).Saturate(1.5);
-        return buzz.Mix(Gestures.LoopNoise(2, 29, 3000, 1.5), 0, 0.3);
+            .Saturate(1.5).Shape(Gestures.Strokes(30, 0.2));
+        return buzz.Mix(Gestures.LoopNoise(2, 29, 3000, 1.5).Shape(Gestures.Strokes(30, 0.4)), 0, 0.5);
     }
 
     public static Signal Snip()
