@@ -22,6 +22,8 @@ public sealed class ResourceStore
         World = world;
         AddLoader(new PrefabLoader());
         AddLoader(new TextAssetLoader());
+        AddLoader(new Audio.AudioClipLoader());
+        AddLoader(new Skeletal.SkeletonDataLoader());
     }
 
     /// <summary>"content/Resources" next to the executable.</summary>

@@ -150,12 +150,12 @@ public class SoundLibraryTests
     [Fact]
     public void CommittedSoundsMatchTheSynthesiser()
     {
-        var folder = Path.Combine(RepositoryRoot.Find(AppContext.BaseDirectory)!, "content", "Sound");
+        var folder = Path.Combine(RepositoryRoot.Find(AppContext.BaseDirectory)!, "content", "Resources", "Sound");
 
         foreach (var file in RenderedLibrary.Files)
         {
             var path = Path.Combine(folder, file.Name);
-            Assert.True(File.Exists(path), $"{file.Name} is missing from content/Sound: run the sounds tool");
+            Assert.True(File.Exists(path), $"{file.Name} is missing from content/Resources/Sound: run the sounds tool");
             Assert.True(File.ReadAllBytes(path).AsSpan().SequenceEqual(file.Bytes), $"{file.Name} is out of date: run the sounds tool");
         }
     }

@@ -11,7 +11,7 @@ namespace Glowstep.Tools.Commands;
 /// </summary>
 public sealed class SoundsTool : ITool
 {
-    private const string DefaultFolder = "content/Sound";
+    private const string DefaultFolder = "content/Resources/Sound";
     private readonly Func<IReadOnlyList<OutputFile>> makeFiles;
 
     public SoundsTool()
@@ -24,13 +24,13 @@ public sealed class SoundsTool : ITool
 
     public string Name => "sounds";
 
-    public string Summary => "Synthesise the game's sound effects, clicks and music into content/Sound.";
+    public string Summary => "Synthesise the game's sound effects, clicks and music into content/Resources/Sound.";
 
     public string Usage =>
         """
         sounds [--out DIR] [--check]
 
-          --out DIR   Folder to write to (created if missing). Default: content/Sound of the repository.
+          --out DIR   Folder to write to (created if missing). Default: content/Resources/Sound of the repository.
           --check     Write nothing; exit 1 if the folder's files differ from what would be written.
 
         Writes sfx_NNN.wav (effects), click_NNN.wav, music_NNN.wav (16-bit PCM mono, 22,050 Hz) and sounds.json.
