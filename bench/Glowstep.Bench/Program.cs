@@ -4,6 +4,9 @@ var which = args.Length > 0 ? args[0] : "all";
 var benches = new Dictionary<string, Func<FrameFigures>>
 {
     ["core"] = CoreBench.Run,
+    ["tweens"] = TweenBench.Run,
+    ["save"] = SaveBench.Run,
+    ["skeletal"] = SkeletalBench.Run,
     ["render"] = RenderBench.Run,
 };
 

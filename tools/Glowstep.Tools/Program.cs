@@ -1,1 +1,3 @@
-return 0;
+using Glowstep.Tools.Commands;
+
+return ToolRouter.Discover().Run(args, ToolContext.FromConsole());

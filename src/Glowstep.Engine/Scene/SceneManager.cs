@@ -1,4 +1,5 @@
 using Glowstep.Engine.Diagnostics;
+using Glowstep.Engine.Scene.Prefabs;
 
 namespace Glowstep.Engine.Scene;
 
@@ -31,6 +32,26 @@ public sealed class SceneManager
     public void Register(string name, Action<World> build) => Register(new CodeScene(name, build));
 
     public bool Exists(string name) => definitions.ContainsKey(name);
+
+    /// <summary>Registers each "NAME.scene.json" of <paramref name="folder"/> as the scene NAME; returns how many.</summary>
+    public int RegisterSceneFiles(string folder)
+    {
+        if (!Directory.Exists(folder))
+        {
+            log.Warn($"The scene folder \"{folder}\" does not exist; no scene files were registered.");
+            return 0;
+        }
+
+        var files = Directory.GetFiles(folder, "*" + PrefabReader.SceneExtension);
+        Array.Sort(files, StringComparer.Ordinal);
+        foreach (var file in files)
+        {
+            var fileName = Path.GetFileName(file);
+            Register(new FileScene(fileName[..^PrefabReader.SceneExtension.Length], file));
+        }
+
+        return files.Length;
+    }
 
     /// <summary>Loads a scene; it replaces the current one at the end of this frame.</summary>
     public SceneLoadOperation LoadScene(string name) => Enqueue(name, allowActivation: true);

@@ -2,6 +2,7 @@ using Glowstep.Engine.Audio;
 using Glowstep.Engine.Diagnostics;
 using Glowstep.Engine.Input;
 using Glowstep.Engine.Physics2D;
+using Glowstep.Engine.Platform;
 using Glowstep.Engine.Timing;
 using Glowstep.Engine.Tweening;
 
@@ -31,6 +32,8 @@ public sealed class World
         Screen = screen ?? new ScreenInfo(540, 960);
         Physics = new PhysicsWorld();
         Audio = new AudioSystem();
+        Resources = new ResourceStore(this);
+        Platform = new PlatformServices(Log);
         current = this;
         Scenes = new SceneManager(this, Log);
     }
@@ -58,7 +61,12 @@ public sealed class World
 
     public AudioSystem Audio { get; }
 
+    public PlatformServices Platform { get; }
+
     public SceneManager Scenes { get; }
+
+    /// <summary>The packaged resources: prefabs, texts and module assets by resource path.</summary>
+    public ResourceStore Resources { get; }
 
     internal Lifecycle Lifecycle { get; }
 

@@ -45,8 +45,13 @@ public sealed class Canvas : Component
     protected internal override void OnEnable()
     {
         World.Screen.Resized += Fit;
+        EventSystem.Of(World).Register(this);
         Fit();
     }
 
-    protected internal override void OnDisable() => World.Screen.Resized -= Fit;
+    protected internal override void OnDisable()
+    {
+        World.Screen.Resized -= Fit;
+        EventSystem.Of(World).Unregister(this);
+    }
 }

@@ -14,27 +14,27 @@ public sealed class InstantiateTests
         var root = world.CreateTemplate("root");
         var child = world.CreateTemplate("child");
         root.Transform.AddChildRaw(child.Transform);
-        var childLinker = child.AddComponent<Linker>();
-        var linker = root.AddComponent<Linker>();
+        var childLinker = child.AddComponent<RefHolder>();
+        var linker = root.AddComponent<RefHolder>();
         linker.inner = child;
         linker.innerTransform = child.Transform;
         linker.innerLinker = childLinker;
         linker.outer = outside;
         linker.list = [child, outside];
-        linker.record = new LinkRecord { target = child, count = 3 };
-        linker.records = [new LinkRecord { target = outside }];
+        linker.record = new RefRecord { target = child, count = 3 };
+        linker.records = [new RefRecord { target = outside }];
         linker.runtimeCounter = 9;
         linker.notCopied = 5;
         linker.Hidden = 7;
 
         var copy = world.Instantiate(root);
-        var copyLinker = copy.GetComponent<Linker>()!;
+        var copyLinker = copy.GetComponent<RefHolder>()!;
         var copyChild = copy.Transform.GetChild(0).GameObject;
 
         Assert.NotSame(child, copyChild);
         Assert.Same(copyChild, copyLinker.inner);
         Assert.Same(copyChild.Transform, copyLinker.innerTransform);
-        Assert.Same(copyChild.GetComponent<Linker>(), copyLinker.innerLinker);
+        Assert.Same(copyChild.GetComponent<RefHolder>(), copyLinker.innerLinker);
         Assert.Same(outside, copyLinker.outer);
         Assert.Equal([copyChild, outside], copyLinker.list);
         Assert.NotSame(linker.list, copyLinker.list);

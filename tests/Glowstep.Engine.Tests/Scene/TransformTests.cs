@@ -69,15 +69,15 @@ public sealed class TransformTests
         var c = host.World.CreateObject("c", p.Transform);
         var hidden = host.World.CreateObject("h", p.Transform);
         hidden.SetActive(false);
-        var inHidden = hidden.AddComponent<Linker>();
-        var onChild = c.AddComponent<Linker>();
+        var inHidden = hidden.AddComponent<RefHolder>();
+        var onChild = c.AddComponent<RefHolder>();
 
-        Assert.Same(onChild, p.GetComponentInChildren<Linker>());
-        Assert.Same(onChild, c.GetComponentInParent<Linker>());
-        var all = new List<Linker>();
+        Assert.Same(onChild, p.GetComponentInChildren<RefHolder>());
+        Assert.Same(onChild, c.GetComponentInParent<RefHolder>());
+        var all = new List<RefHolder>();
         p.GetComponentsInChildren(all, includeInactive: true);
         Assert.Equal([onChild, inHidden], all);
-        Assert.Null(p.GetComponent<Linker>());
+        Assert.Null(p.GetComponent<RefHolder>());
         Assert.Throws<InvalidOperationException>(() => p.Transform.SetParent(c.Transform));
     }
 }

@@ -2,30 +2,22 @@ using Glowstep.Engine.Scene;
 
 namespace Glowstep.Engine.Tests.Scene;
 
-[Serializable]
-public sealed class LinkRecord
-{
-    public GameObject? target;
-
-    public int count;
-}
-
 /// <summary>A component with every kind of reference field that instantiation must copy or remap.</summary>
-public sealed class Linker : Component
+public sealed class RefHolder : Component
 {
     public GameObject? inner;
 
     public Transform? innerTransform;
 
-    public Linker? innerLinker;
+    public RefHolder? innerLinker;
 
     public GameObject? outer;
 
     public List<GameObject> list = [];
 
-    public LinkRecord record = new();
+    public RefRecord record = new();
 
-    public LinkRecord[] records = [];
+    public RefRecord[] records = [];
 
     public int runtimeCounter;
 

@@ -1,0 +1,22 @@
+namespace Glowstep.Engine.Platform;
+
+/// <summary>
+/// Replaces a file so that a crash at any moment leaves either the old or the new content in place:
+/// the new bytes go to a temporary file that is flushed to disk, then renamed over the target.
+/// </summary>
+internal static class AtomicFile
+{
+    public static void Replace(string path, string temporaryPath, ReadOnlySpan<byte> content)
+    {
+        WriteDurably(temporaryPath, content, FileMode.Create);
+        File.Move(temporaryPath, path, overwrite: true);
+    }
+
+    /// <summary>Writes <paramref name="content"/> and waits until it is on disk.</summary>
+    public static void WriteDurably(string path, ReadOnlySpan<byte> content, FileMode mode)
+    {
+        using var stream = new FileStream(path, mode, FileAccess.Write, FileShare.None);
+        stream.Write(content);
+        stream.Flush(flushToDisk: true);
+    }
+}

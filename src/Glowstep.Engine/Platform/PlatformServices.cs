@@ -1,0 +1,52 @@
+using Glowstep.Engine.Diagnostics;
+
+namespace Glowstep.Engine.Platform;
+
+/// <summary>
+/// The services of the machine the game runs on, as one world sees them. Hosts replace what they have
+/// (the window host: the player's data folder and the desktop opener); the defaults suit headless runs.
+/// </summary>
+public sealed class PlatformServices(Log log)
+{
+    private PreferencesStore? preferences;
+    private string dataFolder = Path.Combine(Path.GetTempPath(), "glowstep-" + Guid.NewGuid().ToString("N"));
+
+    /// <summary>Where player data lives. Set it before the preferences are first used.</summary>
+    public string DataFolder
+    {
+        get => dataFolder;
+        set
+        {
+            if (preferences is not null)
+            {
+                throw new InvalidOperationException("The data folder cannot change after the preferences were opened.");
+            }
+
+            dataFolder = value;
+        }
+    }
+
+    /// <summary>The key-value preferences in <see cref="DataFolder"/>, opened on first use.</summary>
+    public PreferencesStore Preferences => preferences ??= new PreferencesStore(DataFolder, log, Time);
+
+    public TimeProvider Time { get; set; } = TimeProvider.System;
+
+    public IHaptics Haptics { get; set; } = new RecordingHaptics();
+
+    public INetworkReachability Reachability { get; set; } = new FixedReachability(true);
+
+    public AddressOpener Opener { get; set; } = new(log);
+
+    /// <summary>The application's version string, as shown to players and reported with the catalogue.</summary>
+    public string AppVersion { get; set; } = typeof(PlatformServices).Assembly.GetName().Version?.ToString(3) ?? "0.0.0";
+
+    /// <summary>The XDG data folder for the game: $XDG_DATA_HOME/glowstep, else ~/.local/share/glowstep.</summary>
+    public static string DefaultDataFolder()
+    {
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        var root = string.IsNullOrWhiteSpace(xdg) || !Path.IsPathRooted(xdg)
+            ? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share")
+            : xdg;
+        return Path.Combine(root, "glowstep");
+    }
+}

@@ -1,0 +1,10 @@
+namespace Glowstep.Engine.Skeletal;
+
+internal enum NotificationKind
+{
+    Started,
+    Event,
+    Completed,
+    Interrupted,
+    Ended,
+}

@@ -1,0 +1,7 @@
+namespace Glowstep.Engine.UI;
+
+public enum LayoutAxis
+{
+    Horizontal,
+    Vertical,
+}

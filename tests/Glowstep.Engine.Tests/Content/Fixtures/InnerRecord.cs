@@ -1,0 +1,8 @@
+namespace Glowstep.Engine.Tests.Content.Fixtures;
+
+[Serializable]
+public sealed class InnerRecord
+{
+    public float weight;
+    public string[] tags = [];
+}

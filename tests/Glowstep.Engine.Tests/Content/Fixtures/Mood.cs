@@ -1,0 +1,8 @@
+namespace Glowstep.Engine.Tests.Content.Fixtures;
+
+public enum Mood
+{
+    CALM,
+    ANGRY,
+    SLEEPY,
+}
