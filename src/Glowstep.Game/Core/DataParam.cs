@@ -69,5 +69,12 @@ public static partial class DataParam
         displayGemText = null;
         nameChapter = null;
         nameLevel = null;
+        createChapter = new();
+        wwwChapter = null;
+        json = null;
+        jsonError = false;
+        textAsset = null;
+        path = null;
+        loadDoneLevel = false;
     }
 }

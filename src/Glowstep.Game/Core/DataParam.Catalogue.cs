@@ -1,0 +1,82 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Glowstep.Engine.Scene;
+using Glowstep.Game.Content;
+
+namespace Glowstep.Game.Core;
+
+public static partial class DataParam
+{
+    /// <summary>The packaged catalogue's resource folder; the resource is "TextAsset/" + "Level".</summary>
+    public const string CatalogueFolder = "TextAsset/";
+
+    public static CreateChapter createChapter = new();
+    public static string? wwwChapter;
+    public static JsonNode? json;
+    public static bool jsonError;
+    public static TextAsset? textAsset;
+    public static string? path;
+    public static bool loadDoneLevel;
+
+    /// <summary>Loads the catalogue: the remote copy when one arrived and reads as a catalogue, else the packaged one.</summary>
+    public static void LoadInfoLevel()
+    {
+        var log = World.Current.Log;
+        if (!CatalogueCodec.IsNoData(wwwChapter))
+        {
+            try
+            {
+                json = JsonNode.Parse(wwwChapter!);
+            }
+            catch (JsonException ex)
+            {
+                jsonError = true;
+                log.Warn("==================== remote level catalogue is not JSON, using the packaged one: " + ex.Message);
+            }
+
+            if (!jsonError)
+            {
+                if (json is not null && CatalogueCodec.TryRead(json.ToJsonString(), out var remote, out _))
+                {
+                    createChapter = remote;
+                    loadDoneLevel = true;
+                    return;
+                }
+
+                log.Warn("==================== remote level catalogue is not a catalogue, using the packaged one");
+            }
+        }
+
+        ReadFromLocal();
+    }
+
+    /// <summary>Loads the packaged catalogue "TextAsset/Level"; with no such resource the catalogue stays as it was.</summary>
+    public static void ReadFromLocal()
+    {
+        var world = World.Current;
+        path = "Level";
+        textAsset = world.Resources.Load<TextAsset>(CatalogueFolder + path);
+        if (textAsset is null)
+        {
+            world.Log.Error("==================== the packaged level catalogue \"" + CatalogueFolder + path + "\" is missing");
+            return;
+        }
+
+        path = textAsset.Text;
+        if (!CatalogueCodec.IsNoData(path))
+        {
+            if (CatalogueCodec.TryRead(path, out var packaged, out var error))
+            {
+                createChapter = packaged;
+            }
+            else
+            {
+                world.Log.Error("==================== the packaged level catalogue cannot be read: " + error);
+            }
+        }
+
+        createChapter.version = "ver" + world.Platform.AppVersion;
+        loadDoneLevel = true;
+        world.Log.Info("=======Load info level from local");
+    }
+}

@@ -1,0 +1,107 @@
+using Glowstep.Game.Core;
+
+namespace Glowstep.Game.Data;
+
+public sealed partial class Datacontroller
+{
+    /// <summary>Adds a signed amount of stars; the total stays within 0 and <see cref="int.MaxValue"/>.</summary>
+    public void AddCoin(int _coin)
+    {
+        DataParam.totalCoinBefore = saveData.totalCoin;
+        saveData.totalCoin = AddBounded(saveData.totalCoin, _coin);
+        RunRefresh(ref DataParam.displayCoinText);
+    }
+
+    /// <summary>Adds a signed amount of dollars; the total stays within 0 and <see cref="int.MaxValue"/>.</summary>
+    public void AddGem(int _gem)
+    {
+        DataParam.totalGemBefore = saveData.totalGem;
+        saveData.totalGem = AddBounded(saveData.totalGem, _gem);
+        RunRefresh(ref DataParam.displayGemText);
+    }
+
+    public void CheckUnlockNextLevel()
+    {
+        if (saveData.specialFlow > 3)
+        {
+            AutoUnlockNextLevel();
+        }
+    }
+
+    /// <summary>Leaves the position of the level after the current one in the next-level field, or -1 after the last.</summary>
+    public void AutoUnlockNextLevel()
+    {
+        var level = saveData.currentLevel;
+        DataParam.levelNextUnlockCheck = level;
+        var chapter = saveData.currentChapter;
+        var count = chapter >= 0 && chapter < saveData.chapterSave.Count ? saveData.chapterSave[chapter].levelSave.Count : 0;
+        if (level >= count - 1)
+        {
+            DataParam.levelNextUnlockCheck = -1;
+            return;
+        }
+
+        DataParam.levelNextUnlockCheck++;
+    }
+
+    /// <summary>Opens the room after <paramref name="currentRoom"/> once every item of that room is unlocked.</summary>
+    public void UnlockNewRoom(int currentRoom)
+    {
+        var rooms = saveData.roomSave;
+        if (currentRoom < 0 || currentRoom >= rooms.Count - 1 || rooms[currentRoom + 1].unlockRoom != 0)
+        {
+            return;
+        }
+
+        if (rooms[currentRoom].unlockItems.TrueForAll(static unlocked => unlocked))
+        {
+            rooms[currentRoom + 1].unlockRoom = 1;
+        }
+    }
+
+    /// <summary>Lowers the current level to the last won level of the chapter's leading run of won levels.</summary>
+    public void CheckCurrentLevelAfterSelectStart()
+    {
+        levelHighCanStart = 0;
+        var chapter = saveData.currentChapter;
+        if (chapter >= 0 && chapter < saveData.chapterSave.Count)
+        {
+            var levels = saveData.chapterSave[chapter].levelSave;
+            for (var i = 0; i < levels.Count; i++)
+            {
+                if (levels[i].levelUnlock != 2)
+                {
+                    break;
+                }
+
+                levelHighCanStart = i;
+            }
+        }
+
+        if (levelHighCanStart < saveData.currentLevel)
+        {
+            saveData.currentLevel = levelHighCanStart;
+        }
+    }
+
+    private static int AddBounded(int total, int amount) => (int)Math.Clamp((long)total + amount, 0L, int.MaxValue);
+
+    /// <summary>Runs a counter refresh; one whose screen is gone is dropped instead of failing the change.</summary>
+    private void RunRefresh(ref Action? refresh)
+    {
+        if (refresh is null)
+        {
+            return;
+        }
+
+        try
+        {
+            refresh();
+        }
+        catch (Exception ex) when (ex is NullReferenceException or InvalidOperationException or ObjectDisposedException)
+        {
+            World.Log.Warn("==================== a currency counter refresh failed and was dropped: " + ex.Message);
+            refresh = null;
+        }
+    }
+}

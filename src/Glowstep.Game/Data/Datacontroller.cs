@@ -1,0 +1,178 @@
+using System.Globalization;
+using Glowstep.Engine.Platform;
+using Glowstep.Engine.Scene;
+using Glowstep.Game.Core;
+
+namespace Glowstep.Game.Data;
+
+/// <summary>
+/// The data singleton: holds the save record for the whole process, reads it at creation, tops it up against
+/// the content tables on its first frame, repairs it against the level catalogue, and writes it back to the
+/// preferences store. Also the home of the content tables and the developer switches.
+/// </summary>
+public sealed partial class Datacontroller : Component
+{
+    public const string NameCharForTests = "Tavi";
+
+    public static Datacontroller? instance;
+
+    [NonSerialized]
+    public SaveData saveData = new(DateTime.MinValue);
+
+    public ToolData? toolData;
+    public RoomData? roomData;
+    public ChapterData? chapterData;
+    public ItemSelectOptionData? itemSelectOptionData;
+
+    public bool debug;
+    public bool anAds;
+    public bool anUI;
+    public bool testNameChar;
+    public bool isNotDoneTut;
+
+    [NonSerialized]
+    public string? tempsaveData;
+
+    [NonSerialized]
+    public string? strDataLoadPref;
+
+    [NonSerialized]
+    public int levelHighCanStart;
+
+    private PreferencesStore Preferences => World.Platform.Preferences;
+
+    private DateTime Now => World.Platform.Time.GetLocalNow().DateTime;
+
+    public SaveData SaveData() => saveData;
+
+    public ChapterData? ChapterData() => chapterData;
+
+    public RoomData? RoomData() => roomData;
+
+    public ToolData? ToolData() => toolData;
+
+    public ItemSelectOptionData? ItemSelectOptionData() => itemSelectOptionData;
+
+    public bool AnAds() => anAds;
+
+    public bool AnUI() => anUI;
+
+    public bool TestNameChar() => testNameChar;
+
+    public bool IsNotDoneTut() => isNotDoneTut;
+
+    /// <summary>Reads the stored record and counts this start.</summary>
+    public void LoadAllData()
+    {
+        LoadData(Preferences.GetString(DataParam.SAVEDATA));
+        var today = Now.Date;
+        if (saveData.session != 0)
+        {
+            if (saveData.oldDay != today)
+            {
+                saveData.oldDay = TruncateToSeconds(Now);
+            }
+        }
+        else
+        {
+            saveData.oldDay = today;
+        }
+
+        saveData.session++;
+    }
+
+    public void LoadData(string? value)
+    {
+        saveData = new SaveData(TruncateToSeconds(Now));
+        ReadPlayer(value);
+    }
+
+    /// <summary>
+    /// Parses a stored text into the record. A text that cannot be read leaves the fresh record in place, and
+    /// the text itself is first kept aside beside the store, so the next save cannot destroy the player's record.
+    /// </summary>
+    public void ReadPlayer(string? value)
+    {
+        strDataLoadPref = value;
+        if (SaveDataCodec.IsNoData(value))
+        {
+            return;
+        }
+
+        if (SaveDataCodec.TryRead(value, saveData.oldDay, out var read, out var error))
+        {
+            saveData = read;
+            return;
+        }
+
+        var kept = Preferences.KeepAside(DataParam.SAVEDATA, value!);
+        World.Log.Error($"==================== the stored save record cannot be read ({error}); starting fresh, the old text is kept at {kept ?? "(nowhere: it could not be written)"}");
+    }
+
+    public void SetSaveTemp() => tempsaveData = SaveDataCodec.Write(saveData);
+
+    /// <summary>Writes the record to the preferences store and flushes it to disk at once.</summary>
+    public void SaveDataFunc()
+    {
+        SetSaveTemp();
+        Preferences.SetString(DataParam.SAVEDATA, tempsaveData!);
+        Preferences.Save();
+    }
+
+    protected override void Awake()
+    {
+        if (IsAlive(instance) && instance != this && instance!.World == World)
+        {
+            World.DestroyImmediate(GameObject);
+            return;
+        }
+
+        DeveloperSwitches.Current.ApplyTo(this);
+        DataParam.loadbundleDone = true;
+        Time.TargetFrameRate = 60;
+        World.Log.Verbose = debug;
+        var culture = CultureInfo.GetCultureInfo("en-us");
+        CultureInfo.CurrentCulture = culture;
+        CultureInfo.CurrentUICulture = culture;
+        instance = this;
+        World.Scenes.DontDestroyOnLoad(GameObject);
+        WatchApplication();
+        LoadAllData();
+    }
+
+    /// <summary>First frame: top the record up against the tables, then the start-up corrections.</summary>
+    protected override void Start()
+    {
+        CreateBegin();
+        if (saveData.currentLevel < 0)
+        {
+            saveData.currentLevel = 0;
+        }
+
+        if (saveData.currentChapter < 0)
+        {
+            saveData.currentChapter = 0;
+        }
+
+        if (isNotDoneTut)
+        {
+            saveData.tutorial = false;
+        }
+
+        if (testNameChar)
+        {
+            saveData.nameChar = NameCharForTests;
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this)
+        {
+            StopWatchingApplication();
+            instance = null;
+        }
+    }
+
+    private static DateTime TruncateToSeconds(DateTime t) => new(t.Ticks - (t.Ticks % TimeSpan.TicksPerSecond), t.Kind);
+}
