@@ -15,6 +15,7 @@ public sealed class ResourceStore
     private readonly Dictionary<Type, List<(string Extension, IAssetLoader Loader)>> loaders = [];
     private readonly Dictionary<(Type Type, string Path), object> cache = [];
     private readonly HashSet<(Type Type, string Path)> loading = [];
+    private readonly Dictionary<Type, Func<string, object>> standIns = [];
     private string rootFolder = DefaultRootFolder;
 
     internal ResourceStore(World world)
@@ -24,6 +25,15 @@ public sealed class ResourceStore
         AddLoader(new TextAssetLoader());
         AddLoader(new Audio.AudioClipLoader());
         AddLoader(new Skeletal.SkeletonDataLoader());
+        AddLoader(new Rendering.TextureLoader());
+        AddLoader(new Rendering.SpriteLoader());
+        Converters.Register(static json =>
+        {
+            var v = ColorValues.Read(json);
+            return new Rendering.Color(v.X, v.Y, v.Z, v.W);
+        });
+        SetStandIn(typeof(Rendering.Sprite), static path => Rendering.Sprite.Missing(path));
+        SetStandIn(typeof(Rendering.Texture), static path => Rendering.Texture.CreateMissing(path));
     }
 
     /// <summary>"content/Resources" next to the executable.</summary>
@@ -47,6 +57,14 @@ public sealed class ResourceStore
     public FieldValueConverters Converters { get; } = new();
 
     internal World World { get; }
+
+    /// <summary>
+    /// What a content file's reference to a missing asset of <paramref name="type"/> gets instead of nothing:
+    /// pictures get a visible placeholder, so a broken reference shows on screen as well as in the log.
+    /// </summary>
+    public void SetStandIn(Type type, Func<string, object> make) => standIns[type] = make;
+
+    internal object? StandInFor(Type type, string path) => standIns.TryGetValue(type, out var make) ? make(path) : null;
 
     /// <summary>Adds a loader; for a type and extension that already have one, the new loader replaces it.</summary>
     public void AddLoader(IAssetLoader loader)

@@ -144,12 +144,16 @@ internal sealed class FieldValueReader(ResourceStore store, string file, Referen
     private object? LoadAsset(string resourcePath, Type type, string path)
     {
         var asset = store.Load(type, resourcePath);
-        if (asset is null)
+        if (asset is not null)
         {
-            store.World.Log.Warn($"{file}: {path}: the resource \"{resourcePath}\" ({TypeNames.Of(type)}) was not found; the field stays empty.");
+            return asset;
         }
 
-        return asset;
+        var standIn = store.StandInFor(type, resourcePath);
+        store.World.Log.Warn(standIn is null
+            ? $"{file}: {path}: the resource \"{resourcePath}\" ({TypeNames.Of(type)}) was not found; the field stays empty."
+            : $"{file}: {path}: the resource \"{resourcePath}\" ({TypeNames.Of(type)}) was not found; a placeholder stands in.");
+        return standIn;
     }
 
     private Array? ReadArray(JsonElement json, Type elementType, string path)

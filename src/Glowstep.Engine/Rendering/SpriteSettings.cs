@@ -1,0 +1,29 @@
+using System.Numerics;
+using System.Text.Json;
+
+namespace Glowstep.Engine.Rendering;
+
+/// <summary>
+/// The optional "NAME.sprite.json" beside a picture: its pivot (0..1, lower left (0, 0)) and pixels per world
+/// unit. Without one a picture's pivot is its centre at 100 pixels per unit.
+/// </summary>
+internal sealed class SpriteSettings
+{
+    public float[] pivot { get; set; } = [0.5f, 0.5f];
+
+    public float pixelsPerUnit { get; set; } = Sprite.DefaultPixelsPerUnit;
+
+    public Vector2 Pivot => pivot.Length == 2 ? new Vector2(pivot[0], pivot[1]) : new Vector2(0.5f, 0.5f);
+
+    public static SpriteSettings Read(string path)
+    {
+        var settings = JsonSerializer.Deserialize<SpriteSettings>(File.ReadAllText(path))
+            ?? throw new JsonException("the file holds null");
+        if (settings.pivot.Length != 2 || !(settings.pixelsPerUnit > 0f))
+        {
+            throw new JsonException("expected \"pivot\": [x, y] and a positive \"pixelsPerUnit\"");
+        }
+
+        return settings;
+    }
+}
