@@ -39,14 +39,4 @@ public sealed class PlatformServices(Log log)
 
     /// <summary>The application's version string, as shown to players and reported with the catalogue.</summary>
     public string AppVersion { get; set; } = typeof(PlatformServices).Assembly.GetName().Version?.ToString(3) ?? "0.0.0";
-
-    /// <summary>The XDG data folder for the game: $XDG_DATA_HOME/glowstep, else ~/.local/share/glowstep.</summary>
-    public static string DefaultDataFolder()
-    {
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        var root = string.IsNullOrWhiteSpace(xdg) || !Path.IsPathRooted(xdg)
-            ? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share")
-            : xdg;
-        return Path.Combine(root, "glowstep");
-    }
 }

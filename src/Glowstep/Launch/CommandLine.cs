@@ -15,6 +15,8 @@ public static class CommandLine
           --headless         run without a window: fixed 1/60 s frames, nothing drawn (60 frames unless --frames)
           --data-dir DIR     where player data lives (default: $XDG_DATA_HOME/glowstep or ~/.local/share/glowstep)
           --scene NAME       open a scene: {string.Join(", ", scenes)} (default: {LaunchOptions.DefaultScene})
+          --dev A,B          turn developer switches on: {string.Join(", ", Game.Data.DeveloperSwitches.Names)}
+                             (they can also be set in developer.json in the data folder)
           --help             show this help
         """;
 
@@ -37,7 +39,7 @@ public static class CommandLine
                 case "--headless" when inline is null:
                     options = options with { Headless = true };
                     break;
-                case "--frames" or "--screenshot" or "--data-dir" or "--scene":
+                case "--frames" or "--screenshot" or "--data-dir" or "--scene" or "--dev":
                     var value = Value(args, ref i, name, inline, ref error);
                     options = value is null ? null : WithValue(options, name, value, scenes, out error);
                     if (options is null)
@@ -77,10 +79,28 @@ public static class CommandLine
                 return options with { DataDirectory = value };
             case "--scene" when scenes.Contains(value):
                 return options with { Scene = value };
+            case "--dev":
+                return WithSwitches(options, value, out error);
             default:
                 error = $"There is no scene \"{value}\". Scenes: {string.Join(", ", scenes)}.";
                 return null;
         }
+    }
+
+    private static LaunchOptions? WithSwitches(LaunchOptions options, string value, out string? error)
+    {
+        error = null;
+        var names = value.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        foreach (var name in names)
+        {
+            if (!Game.Data.DeveloperSwitches.Names.Contains(name))
+            {
+                error = $"There is no developer switch \"{name}\". Switches: {string.Join(", ", Game.Data.DeveloperSwitches.Names)}.";
+                return null;
+            }
+        }
+
+        return options with { DeveloperSwitches = [.. options.DeveloperSwitches, .. names] };
     }
 
     private static string? Value(IReadOnlyList<string> args, ref int i, string name, string? inline, ref string? error)

@@ -19,4 +19,7 @@ public sealed record LaunchOptions
     public string Scene { get; init; } = DefaultScene;
 
     public bool ShowHelp { get; init; }
+
+    /// <summary>Developer switches turned on from the command line (debug, anAds, anUI, testNameChar, isNotDoneTut).</summary>
+    public IReadOnlyList<string> DeveloperSwitches { get; init; } = [];
 }

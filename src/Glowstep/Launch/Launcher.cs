@@ -1,8 +1,10 @@
 using Glowstep.Engine.Diagnostics;
 using Glowstep.Engine.Hosting;
 using Glowstep.Engine.Raylib;
+using Glowstep.Engine.Raylib.Audio;
 using Glowstep.Engine.Rendering;
 using Glowstep.Engine.Scene;
+using Glowstep.Game.Data;
 using Glowstep.Scenes;
 
 namespace Glowstep.Launch;
@@ -47,14 +49,29 @@ public static class Launcher
             return FailureExitCode;
         }
 
+        options = options with { DataDirectory = dataDirectory };
         return options.Headless ? RunHeadless(options, output) : RunWindowed(options, output, errors);
     }
 
-    /// <summary>A world with the scenes registered and the named one loading on the first frame.</summary>
+    /// <summary>
+    /// A world with the game's content types and scenes registered, player data in the chosen folder, and the
+    /// developer switches of that folder's settings file and the command line in force.
+    /// </summary>
     public static World CreateWorld(LaunchOptions options, Log log)
     {
         var world = new World(log, new ScreenInfo(540, 960));
         AppEvents.Install(world);
+        world.Resources.Types.Register(typeof(Datacontroller).Assembly);
+        if (options.DataDirectory is { } folder)
+        {
+            world.Platform.DataFolder = folder;
+            DeveloperSwitches.Current = DeveloperSwitches.ReadFile(folder, log).With(options.DeveloperSwitches);
+        }
+        else
+        {
+            DeveloperSwitches.Current = new DeveloperSwitches().With(options.DeveloperSwitches);
+        }
+
         foreach (var (name, build) in Scenes)
         {
             world.Scenes.Register(name, build);
@@ -104,7 +121,10 @@ public static class Launcher
 
         using (window)
         {
-            var world = CreateWorld(options, Log.CreateConsole());
+            var log = Log.CreateConsole();
+            var world = CreateWorld(options, log);
+            using var audio = new RaylibAudioBackend(log);
+            world.Audio.Backend = audio;
             using var host = new RaylibHost(world, window);
             world.Scenes.LoadScene(options.Scene);
             host.Run(options.Frames ?? 0);

@@ -38,6 +38,7 @@ public sealed class CommandLineTests
     [InlineData("There is no scene \"Menu\"", "--scene", "Menu")]
     [InlineData("cannot be used with --headless", "--headless", "--screenshot", "a.png")]
     [InlineData("Unknown option \"--headless=yes\"", "--headless=yes")]
+    [InlineData("There is no developer switch \"cheat\"", "--dev", "debug,cheat")]
     public void Bad_arguments_are_named(string message, params string[] args)
     {
         Assert.Null(CommandLine.Parse(args, Scenes, out var error));
@@ -54,5 +55,14 @@ public sealed class CommandLineTests
         var variables = new Dictionary<string, string?> { ["XDG_DATA_HOME"] = xdg, ["HOME"] = home };
 
         Assert.Equal(expected, DataDirectory.Resolve(given, name => variables.GetValueOrDefault(name)));
+    }
+
+    [Fact]
+    public void Developer_switches_are_read_from_a_list_and_add_up()
+    {
+        var options = CommandLine.Parse(["--dev", "debug, anAds", "--dev=isNotDoneTut"], Launcher.SceneNames, out var error);
+
+        Assert.Null(error);
+        Assert.Equal(["debug", "anAds", "isNotDoneTut"], options!.DeveloperSwitches);
     }
 }
