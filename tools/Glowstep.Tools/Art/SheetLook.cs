@@ -1,0 +1,13 @@
+namespace Glowstep.Tools.Art;
+
+/// <summary>One assembled figure on the preview sheet: a rig shown with the given skins, drawn at a scale.</summary>
+public sealed record SheetLook
+{
+    public string Rig { get; init; } = "";
+
+    public string Label { get; init; } = "";
+
+    public double Scale { get; init; } = 1;
+
+    public IReadOnlyList<string> Skins { get; init; } = [];
+}
