@@ -48,12 +48,15 @@ public static class PartsBuilder
 
     private static PartsImage Image(ArtSource source, ArtOutput output)
     {
-        var (width, height) = source.Info.PixelSize(source.Settings.Scale);
+        var info = source.Info;
+        var scale = source.Settings.Scale;
+        var (width, height) = info.PixelSize(scale);
         return new PartsImage
         {
             Png = ResourcePath(output.Png),
             Size = [width, height],
-            Slice = source.Info.Slice?.Select(border => Round(border * source.Settings.Scale)).ToArray(),
+            Pivot = info.Pivot is { } pivot ? [Round((pivot[0] - info.ViewX) * scale), Round((pivot[1] - info.ViewY) * scale)] : null,
+            Slice = info.Slice?.Select(border => Round(border * scale)).ToArray(),
         };
     }
 
