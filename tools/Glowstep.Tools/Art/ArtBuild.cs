@@ -45,7 +45,7 @@ public static class ArtBuild
             written += result.Written;
         }
 
-        var removed = RemoveOrphans(layout, old, entries);
+        var removed = RemoveOrphans(layout, entries, log);
         var problems = new List<string>();
         var parts = PartsBuilder.Build(sources, problems);
         foreach (var problem in problems)
@@ -100,21 +100,23 @@ public static class ArtBuild
         }
     }
 
-    private static int RemoveOrphans(ArtLayout layout, ArtManifest? old, List<ArtManifestEntry> entries)
+    /// <summary>Deletes every PNG in the output folder that no source made, so the folder holds only current art.</summary>
+    private static int RemoveOrphans(ArtLayout layout, List<ArtManifestEntry> entries, TextWriter log)
     {
-        if (old == null)
+        if (!Directory.Exists(layout.Output))
         {
             return 0;
         }
 
         var kept = entries.SelectMany(e => e.Outputs).Select(o => o.Png).ToHashSet(StringComparer.Ordinal);
         var removed = 0;
-        foreach (var png in old.Sources.SelectMany(e => e.Outputs).Select(o => o.Png))
+        foreach (var path in Directory.EnumerateFiles(layout.Output, "*.png", SearchOption.AllDirectories).ToList())
         {
-            var path = Path.Combine(layout.Output, png);
-            if (!kept.Contains(png) && File.Exists(path))
+            var png = ArtLayout.Relative(layout.Output, path);
+            if (!kept.Contains(png))
             {
                 File.Delete(path);
+                log.WriteLine($"art: removed content/Resources/Art/{png}, made from no source");
                 removed++;
             }
         }

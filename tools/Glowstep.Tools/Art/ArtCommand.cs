@@ -53,8 +53,9 @@ public static class ArtCommand
         {
             try
             {
-                PreviewSheet.Write(layout, Path.GetFullPath(sheet), log);
+                var complete = PreviewSheet.Write(layout, Path.GetFullPath(sheet), log);
                 log.WriteLine($"art: preview sheet {sheet}");
+                result = complete ? result : 1;
             }
             catch (Exception e) when (e is ArtException or IOException or System.Text.Json.JsonException)
             {

@@ -17,14 +17,15 @@ public static class PreviewSheet
     private static readonly SKColor Dark = new(0x4A, 0x34, 0x44);
     private static readonly SKColor Ink = new(0x6E, 0x46, 0x56);
 
-    /// <summary>Writes the sheet to <paramref name="path"/>; a look naming a missing rig is reported and left out.</summary>
-    public static void Write(ArtLayout layout, string path, TextWriter log)
+    /// <summary>Writes the sheet to <paramref name="path"/>; false when a look named a missing rig (reported, left out).</summary>
+    public static bool Write(ArtLayout layout, string path, TextWriter log)
     {
         var config = ArtConfig.Load(layout.Config);
         var parts = JsonSerializer.Deserialize<PartsManifest>(File.ReadAllText(layout.Parts), ArtJson.Options)
             ?? throw new ArtException("art/parts.json is empty");
         using var images = new ImageCache(layout.Output);
         var figures = new List<Figure>();
+        var complete = true;
         foreach (var look in config.Sheet)
         {
             if (parts.Rigs.Any(rig => rig.Name == look.Rig))
@@ -34,6 +35,7 @@ public static class PreviewSheet
             else
             {
                 log.WriteLine($"art: error: preview sheet look '{look.Label}' names no rig '{look.Rig}'");
+                complete = false;
             }
         }
 
@@ -57,6 +59,7 @@ public static class PreviewSheet
         using var snapshot = surface.Snapshot();
         using var data = snapshot.Encode(SKEncodedImageFormat.Png, 100);
         AtomicFile.Write(path, data.AsSpan());
+        return complete;
     }
 
     private static (List<SKPoint> Placed, int Bottom) Flow(List<SKSize> sizes, int top)
