@@ -94,6 +94,7 @@ public sealed class SvgRasterizerTests
     [InlineData("<html xmlns=\"http://www.w3.org/1999/xhtml\"/>", "not an SVG")]
     [InlineData("<svg xmlns=\"http://www.w3.org/2000/svg\"/>", "neither a viewBox")]
     [InlineData("<svg xmlns=\"http://www.w3.org/2000/svg\" viewBox=\"0 0 0 10\"/>", "no area")]
+    [InlineData("<svg xmlns=\"http://www.w3.org/2000/svg\" viewBox=\"0 0 20 10\" width=\"20\" height=\"20\"/>", "do not have the shape")]
     [InlineData("<svg xmlns=\"http://www.w3.org/2000/svg\" xmlns:gs=\"urn:glowstep:art\" viewBox=\"0 0 9 9\" gs:pivot=\"1 x\"/>", "not a number")]
     public void A_bad_svg_is_refused_with_the_reason(string svg, string reason)
     {

@@ -92,6 +92,14 @@ public sealed record SvgInfo
                 throw new ArtException($"viewBox '{viewBox}' has no area");
             }
 
+            var boxWidth = Length((string?)root.Attribute("width"));
+            var boxHeight = Length((string?)root.Attribute("height"));
+            if (boxWidth is > 0 && boxHeight is > 0
+                && Math.Abs((boxWidth.Value / boxHeight.Value) - (box[2] / box[3])) > 0.01 * (box[2] / box[3]))
+            {
+                throw new ArtException($"width and height ({boxWidth} x {boxHeight}) do not have the shape of viewBox '{viewBox}'");
+            }
+
             return box;
         }
 
