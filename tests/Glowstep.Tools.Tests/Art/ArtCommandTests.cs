@@ -150,7 +150,10 @@ public sealed class ArtCommandTests
         const string config = """
             {
               "rules": [ { "path": "", "scale": 1 } ],
-              "sheet": [ { "rig": "doll", "label": "doll", "scale": 1, "skins": ["body/1"] } ]
+              "sheet": [
+                { "rig": "doll", "label": "doll", "scale": 1, "skins": ["body/1"] },
+                { "rig": "doll", "label": "in a room", "scale": 0.5, "skins": ["body/1"], "background": "Art/UI/dot", "at": [20, 20] }
+              ]
             }
             """;
         using var folder = new ArtFolder(config);
@@ -161,7 +164,23 @@ public sealed class ArtCommandTests
         var run = folder.Run("--sheet", sheet);
 
         Assert.Equal(0, run.Code);
+        Assert.Contains("art: preview sheet", run.Log);
         var image = Glowstep.Tools.Art.PngCodec.Decode(sheet);
         Assert.Equal(2400, image.Width);
+    }
+
+    [Fact]
+    public void A_sheet_look_naming_a_missing_rig_fails_the_run()
+    {
+        const string config = """
+            { "rules": [ { "path": "", "scale": 1 } ], "sheet": [ { "rig": "ghost", "label": "ghost", "skins": [] } ] }
+            """;
+        using var folder = new ArtFolder(config);
+        folder.Source("UI/dot.svg", Svgs.Circle(40, "#FFC8D2"));
+
+        var run = folder.Run("--sheet", Path.Combine(folder.Root, "sheet.png"));
+
+        Assert.Equal(1, run.Code);
+        Assert.Contains("names no rig 'ghost'", run.Log);
     }
 }

@@ -7,11 +7,14 @@ public sealed class Figure
 {
     private readonly List<(SKImage Image, SKRect Rect)> pieces;
 
-    private Figure(string label, List<(SKImage Image, SKRect Rect)> pieces, SKSize size)
+    private readonly bool clipped;
+
+    private Figure(string label, List<(SKImage Image, SKRect Rect)> pieces, SKSize size, bool clipped)
     {
         Label = label;
         this.pieces = pieces;
         Size = size;
+        this.clipped = clipped;
     }
 
     public string Label { get; }
@@ -41,25 +44,42 @@ public sealed class Figure
             bounds = bounds.IsEmpty ? rect : SKRect.Union(bounds, rect);
         }
 
+        var shift = new SKPoint(-bounds.Left, -bounds.Top);
+        if (look.Background != null)
+        {
+            var ground = images.Get(look.Background);
+            bounds = SKRect.Create((float)(ground.Width * look.Scale), (float)(ground.Height * look.Scale));
+            shift = new SKPoint((float)(look.At[0] * look.Scale), (float)(look.At[1] * look.Scale));
+            pieces.Insert(0, (ground, SKRect.Create(-shift.X, -shift.Y, bounds.Width, bounds.Height)));
+        }
+
         for (var i = 0; i < pieces.Count; i++)
         {
             var (image, rect) = pieces[i];
-            rect.Offset(-bounds.Left, -bounds.Top);
+            rect.Offset(shift);
             pieces[i] = (image, rect);
         }
 
-        return new Figure(look.Label, pieces, bounds.Size);
+        return new Figure(look.Label, pieces, bounds.Size, look.Background != null);
     }
 
     public void Draw(SKCanvas canvas, SKPoint at)
     {
         var sampling = new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear);
+        canvas.Save();
+        if (clipped)
+        {
+            canvas.ClipRect(SKRect.Create(at, Size));
+        }
+
         foreach (var (image, rect) in pieces)
         {
             var placed = rect;
             placed.Offset(at);
             canvas.DrawImage(image, placed, sampling);
         }
+
+        canvas.Restore();
     }
 
     private static SKPoint PivotPosition(PartsPart part, Dictionary<string, PartsPart> byName)
