@@ -109,7 +109,7 @@ public sealed class SoundsTool : ITool
         var bytes = files.Sum(f => (long)f.Bytes.Length);
         context.Out.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"Wrote {files.Count} files ({bytes / 1048576.0:0.00} MiB) to {folder}."));
-        foreach (var stale in StaleFiles(folder, files))
+        foreach (var stale in GeneratedFolder.NotGenerated(folder, Named(files), "*.wav"))
         {
             context.Error.WriteLine($"Note: '{stale}' is not made by this tool any more; delete it if nothing uses it.");
         }
@@ -119,21 +119,7 @@ public sealed class SoundsTool : ITool
 
     private static int Check(string folder, IReadOnlyList<OutputFile> files, ToolContext context)
     {
-        var problems = new List<string>();
-        foreach (var file in files)
-        {
-            var path = Path.Combine(folder, file.Name);
-            if (!File.Exists(path))
-            {
-                problems.Add($"missing: {file.Name}");
-            }
-            else if (!File.ReadAllBytes(path).AsSpan().SequenceEqual(file.Bytes))
-            {
-                problems.Add($"differs: {file.Name}");
-            }
-        }
-
-        problems.AddRange(StaleFiles(folder, files).Select(name => $"not generated: {name}"));
+        var problems = GeneratedFolder.Problems(folder, Named(files), "*.wav");
         foreach (var problem in problems)
         {
             context.Error.WriteLine(problem);
@@ -145,20 +131,7 @@ public sealed class SoundsTool : ITool
         return problems.Count == 0 ? ExitCodes.Success : ExitCodes.Failure;
     }
 
-    private static IEnumerable<string> StaleFiles(string folder, IReadOnlyList<OutputFile> files)
-    {
-        if (!Directory.Exists(folder))
-        {
-            return [];
-        }
-
-        var made = files.Select(f => f.Name).ToHashSet(StringComparer.Ordinal);
-        return Directory.EnumerateFiles(folder, "*.wav")
-            .Select(Path.GetFileName)
-            .OfType<string>()
-            .Where(name => !made.Contains(name))
-            .Order(StringComparer.Ordinal);
-    }
+    private static List<(string Name, byte[] Bytes)> Named(IReadOnlyList<OutputFile> files) => [.. files.Select(f => (f.Name, f.Bytes))];
 
     private static int UsageError(ToolContext context, string message)
     {

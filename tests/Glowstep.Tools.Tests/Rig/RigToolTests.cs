@@ -1,0 +1,111 @@
+using System.Globalization;
+using Glowstep.Tools.Commands;
+using Glowstep.Tools.Rig;
+using Glowstep.Tools.Tests.Sound;
+
+namespace Glowstep.Tools.Tests.Rig;
+
+public sealed class RigToolTests
+{
+    [Fact]
+    public void The_committed_skeletons_are_what_the_generator_makes()
+    {
+        var runner = new ToolRunner(GeneratedRigs.Root, new RigTool());
+
+        Assert.Equal(ExitCodes.Success, runner.Run("rig", "--check"));
+        Assert.Contains("8 skeletons", runner.Out);
+    }
+
+    [Theory]
+    [InlineData("edit", "differs: tool1.skeleton.json")]
+    [InlineData("delete", "missing: tool1.skeleton.json")]
+    [InlineData("add", "not generated: old.skeleton.json")]
+    public void The_check_names_a_stale_file_and_a_rebuild_mends_it(string change, string problem)
+    {
+        using var root = CopyOfParts();
+        var runner = new ToolRunner(root.Path, new RigTool());
+        Assert.Equal(ExitCodes.Success, runner.Run("rig"));
+        Assert.Equal(ExitCodes.Success, runner.Run("rig", "--check"));
+        var folder = Path.Combine(root.Path, RigBuild.OutputFolder);
+        var file = Path.Combine(folder, "tool1.skeleton.json");
+        switch (change)
+        {
+            case "edit":
+                File.WriteAllText(file, File.ReadAllText(file).Replace("\"idle\"", "\"idle2\"", StringComparison.Ordinal));
+                break;
+            case "delete":
+                File.Delete(file);
+                break;
+            default:
+                File.WriteAllText(Path.Combine(folder, "old.skeleton.json"), "{}");
+                break;
+        }
+
+        Assert.Equal(ExitCodes.Failure, runner.Run("rig", "--check"));
+        Assert.Equal(problem, runner.Error.Trim());
+
+        Assert.Equal(ExitCodes.Success, runner.Run("rig"));
+        Assert.Contains(change == "add" ? "0 written" : "1 written", runner.Out);
+        Assert.Equal(change == "add" ? ExitCodes.Failure : ExitCodes.Success, runner.Run("rig", "--check"));
+    }
+
+    [Theory]
+    [InlineData(null, "Could not find")]
+    [InlineData("{ \"rigs\": [", "Could not build")]
+    [InlineData("{ \"format\": 1, \"rigs\": [], \"images\": [] }", "no rig \"character\"")]
+    public void Bad_parts_fail_with_a_reason_and_write_nothing(string? parts, string reason)
+    {
+        using var root = new TempFolder();
+        File.WriteAllText(Path.Combine(root.Path, "Glowstep.slnx"), "<Solution />");
+        if (parts is not null)
+        {
+            Directory.CreateDirectory(Path.Combine(root.Path, "art"));
+            File.WriteAllText(Path.Combine(root.Path, RigBuild.PartsPath), parts);
+        }
+
+        var runner = new ToolRunner(root.Path, new RigTool());
+
+        Assert.Equal(ExitCodes.Failure, runner.Run("rig"));
+        Assert.Contains(reason, runner.Error);
+        Assert.False(Directory.Exists(Path.Combine(root.Path, RigBuild.OutputFolder)));
+    }
+
+    [Theory]
+    [InlineData("--fast")]
+    [InlineData("--root")]
+    public void A_bad_command_line_is_a_usage_error(string option)
+    {
+        var runner = new ToolRunner(GeneratedRigs.Root, new RigTool());
+
+        Assert.Equal(ExitCodes.Usage, runner.Run("rig", option));
+        Assert.Contains("Usage: rig", runner.Error);
+    }
+
+    [Fact]
+    public void The_output_is_the_same_on_every_run_and_in_every_culture()
+    {
+        var first = RigBuild.Make(GeneratedRigs.Parts);
+        var culture = CultureInfo.CurrentCulture;
+        try
+        {
+            CultureInfo.CurrentCulture = new CultureInfo("de-DE");
+            var second = RigBuild.Make(GeneratedRigs.Parts);
+
+            Assert.Equal(first.Select(f => f.Name), second.Select(f => f.Name));
+            Assert.Equal(first.Select(f => f.Text), second.Select(f => f.Text));
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = culture;
+        }
+    }
+
+    private static TempFolder CopyOfParts()
+    {
+        var root = new TempFolder();
+        File.WriteAllText(Path.Combine(root.Path, "Glowstep.slnx"), "<Solution />");
+        Directory.CreateDirectory(Path.Combine(root.Path, "art"));
+        File.Copy(Path.Combine(GeneratedRigs.Root, RigBuild.PartsPath), Path.Combine(root.Path, RigBuild.PartsPath));
+        return root;
+    }
+}
