@@ -19,7 +19,6 @@ public sealed class RigToolTests
     [Theory]
     [InlineData("edit", "differs: tool1.skeleton.json")]
     [InlineData("delete", "missing: tool1.skeleton.json")]
-    [InlineData("add", "not generated: old.skeleton.json")]
     public void The_check_names_a_stale_file_and_a_rebuild_mends_it(string change, string problem)
     {
         using var root = CopyOfParts();
@@ -33,11 +32,8 @@ public sealed class RigToolTests
             case "edit":
                 File.WriteAllText(file, File.ReadAllText(file).Replace("\"idle\"", "\"idle2\"", StringComparison.Ordinal));
                 break;
-            case "delete":
-                File.Delete(file);
-                break;
             default:
-                File.WriteAllText(Path.Combine(folder, "old.skeleton.json"), "{}");
+                File.Delete(file);
                 break;
         }
 
@@ -45,8 +41,23 @@ public sealed class RigToolTests
         Assert.Equal(problem, runner.Error.Trim());
 
         Assert.Equal(ExitCodes.Success, runner.Run("rig"));
-        Assert.Contains(change == "add" ? "0 written" : "1 written", runner.Out);
-        Assert.Equal(change == "add" ? ExitCodes.Failure : ExitCodes.Success, runner.Run("rig", "--check"));
+        Assert.Contains("1 written", runner.Out);
+        Assert.Equal(ExitCodes.Success, runner.Run("rig", "--check"));
+    }
+
+    [Fact]
+    public void Other_skeletons_in_the_folder_are_named_but_left_alone()
+    {
+        using var root = CopyOfParts();
+        var runner = new ToolRunner(root.Path, new RigTool());
+        var other = Path.Combine(root.Path, RigBuild.OutputFolder, "story.skeleton.json");
+        Directory.CreateDirectory(Path.GetDirectoryName(other)!);
+        File.WriteAllText(other, "{}");
+
+        Assert.Equal(ExitCodes.Success, runner.Run("rig"));
+        Assert.Equal(ExitCodes.Success, runner.Run("rig", "--check"));
+        Assert.Contains("Not made by rig (left alone): story.skeleton.json.", runner.Out);
+        Assert.Equal("{}", File.ReadAllText(other));
     }
 
     [Theory]

@@ -22,11 +22,11 @@ public sealed class RigTool : ITool
         $"""
         rig [--check] [--root DIR]
 
-          --check     Write nothing; exit 1 naming every skeleton that is missing, differs or is made by nothing.
+          --check     Write nothing; exit 1 naming every generated skeleton that is missing or differs.
           --root DIR  The repository folder (default: found upwards from the current folder).
 
         Reads {RigBuild.PartsPath}; writes *{SkeletonDataLoader.Extension} into {RigBuild.OutputFolder}, each through a
-        temporary file and a rename, leaving unchanged files untouched.
+        temporary file and a rename, leaving unchanged files untouched. Other skeletons in the folder are left alone.
         """;
 
     public int Run(IReadOnlyList<string> arguments, ToolContext context)
@@ -96,21 +96,29 @@ public sealed class RigTool : ITool
         }
 
         context.Out.WriteLine($"{files.Count} skeletons in {folder}: {written} written, {files.Count - written} unchanged.");
-        foreach (var stale in GeneratedFolder.NotGenerated(folder, files, Pattern))
-        {
-            context.Error.WriteLine($"Note: '{stale}' is not made by this tool; delete it if nothing uses it.");
-        }
-
+        NoteOthers(folder, files, context);
         return ExitCodes.Success;
+    }
+
+    /// <summary>Skeletons made by hand or by other tools share the folder; they are listed, not judged.</summary>
+    private static void NoteOthers(string folder, IReadOnlyList<(string Name, byte[] Bytes)> files, ToolContext context)
+    {
+        var others = GeneratedFolder.NotGenerated(folder, files, Pattern).ToList();
+        if (others.Count > 0)
+        {
+            context.Out.WriteLine($"Not made by rig (left alone): {string.Join(", ", others)}.");
+        }
     }
 
     private static int Check(string folder, IReadOnlyList<(string Name, byte[] Bytes)> files, ToolContext context)
     {
-        var problems = GeneratedFolder.Problems(folder, files, Pattern);
+        var problems = GeneratedFolder.Problems(folder, files, Pattern).Where(p => !p.StartsWith(GeneratedFolder.NotGeneratedPrefix, StringComparison.Ordinal)).ToList();
         foreach (var problem in problems)
         {
             context.Error.WriteLine(problem);
         }
+
+        NoteOthers(folder, files, context);
 
         context.Out.WriteLine(problems.Count == 0
             ? $"{files.Count} skeletons in {folder} match the generator."

@@ -3,6 +3,8 @@ namespace Glowstep.Tools.IO;
 /// <summary>Compares a folder that a generator owns with the files the generator makes now.</summary>
 public static class GeneratedFolder
 {
+    public const string NotGeneratedPrefix = "not generated: ";
+
     /// <summary>
     /// One line per file that is not as made: "missing: NAME", "differs: NAME", and "not generated: NAME" for a
     /// file matching <paramref name="pattern"/> that the generator does not make. Empty when all is current.
@@ -23,7 +25,7 @@ public static class GeneratedFolder
             }
         }
 
-        problems.AddRange(NotGenerated(folder, files, pattern).Select(name => $"not generated: {name}"));
+        problems.AddRange(NotGenerated(folder, files, pattern).Select(name => NotGeneratedPrefix + name));
         return problems;
     }
 
