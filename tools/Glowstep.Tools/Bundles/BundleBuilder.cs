@@ -7,17 +7,17 @@ public static class BundleBuilder
 {
     private static readonly byte[] PngSignature = [137, 80, 78, 71, 13, 10, 26, 10];
 
-    public static BundleBuild Build(BundleSpec spec, ContentLayout layout)
+    public static BundleBuild Build(BundlePlan plan, ContentLayout layout)
     {
-        var entries = new List<BundleEntry>(spec.Pictures.Count);
+        var entries = new List<BundleEntry>(plan.Pictures.Count);
         var missing = new List<string>();
         var errors = new List<string>();
-        for (var i = 0; i < spec.Pictures.Count; i++)
+        for (var i = 0; i < plan.Pictures.Count; i++)
         {
-            var file = layout.ResourceFile(spec.Pictures[i], BundleDescription.PictureExtension);
+            var file = layout.ResourceFile(plan.Pictures[i], BundleDescription.PictureExtension);
             if (!File.Exists(file))
             {
-                missing.Add(spec.Pictures[i]);
+                missing.Add(plan.Pictures[i]);
                 continue;
             }
 
@@ -28,12 +28,12 @@ public static class BundleBuilder
                 continue;
             }
 
-            entries.Add(new BundleEntry(spec.EntryName(i), bytes));
+            entries.Add(new BundleEntry(plan.EntryName(i), bytes));
         }
 
         return missing.Count > 0 || errors.Count > 0
-            ? new BundleBuild(spec, null, missing, errors)
-            : new BundleBuild(spec, new BuiltBundle(spec.Name, entries), [], []);
+            ? new BundleBuild(plan, null, missing, errors)
+            : new BundleBuild(plan, new BuiltBundle(plan.Name, entries), [], []);
     }
 
     /// <summary>content/cdn/Bundle: the folder bundles and manifests are published in.</summary>

@@ -21,7 +21,7 @@ public static class BundleDescription
     private static readonly JsonDocumentOptions Options = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
 
     /// <summary>Reads the description file; null with the reason when it is missing or not a description.</summary>
-    public static List<BundleSpec>? ReadFile(string file, out string problem)
+    public static List<BundlePlan>? ReadFile(string file, out string problem)
     {
         string text;
         try
@@ -38,26 +38,26 @@ public static class BundleDescription
     }
 
     /// <summary>The bundles in file order; null with the JSON path and the fault when the text is not a description.</summary>
-    public static List<BundleSpec>? Read(string text, out string problem)
+    public static List<BundlePlan>? Read(string text, out string problem)
     {
         problem = "";
         try
         {
             using var document = JsonDocument.Parse(text, Options);
             var root = Object(document.RootElement, "$", ["bundles"]);
-            var bundles = new List<BundleSpec>();
+            var bundles = new List<BundlePlan>();
             var names = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
             var list = Require(root, "bundles", "$", JsonValueKind.Array);
             var i = 0;
             foreach (var item in list.EnumerateArray())
             {
-                var spec = ReadBundle(item, Text($"$.bundles[{i++}]"));
-                if (!names.Add(spec.Name))
+                var plan = ReadBundle(item, Text($"$.bundles[{i++}]"));
+                if (!names.Add(plan.Name))
                 {
-                    throw new FormatException($"{spec.JsonPath}.name: the name \"{spec.Name}\" is used twice (names must differ regardless of case)");
+                    throw new FormatException($"{plan.JsonPath}.name: the name \"{plan.Name}\" is used twice (names must differ regardless of case)");
                 }
 
-                bundles.Add(spec);
+                bundles.Add(plan);
             }
 
             return bundles;
@@ -79,7 +79,7 @@ public static class BundleDescription
         name.Length > 0 && name[0] != '.' && !name.EndsWith(ManifestSuffix, StringComparison.OrdinalIgnoreCase)
         && name.All(c => char.IsAsciiLetterOrDigit(c) || c is '_' or '-' or '.');
 
-    private static BundleSpec ReadBundle(JsonElement json, string path)
+    private static BundlePlan ReadBundle(JsonElement json, string path)
     {
         var item = Object(json, path, ["name", "pictures", "materials"]);
         var name = Require(item, "name", path, JsonValueKind.String).GetString()!;
@@ -128,7 +128,7 @@ public static class BundleDescription
             }
         }
 
-        return new BundleSpec(name, pictures, materials, path);
+        return new BundlePlan(name, pictures, materials, path);
     }
 
     private static Dictionary<string, JsonElement> Object(JsonElement json, string path, string[] keys)

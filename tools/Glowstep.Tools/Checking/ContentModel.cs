@@ -40,7 +40,7 @@ public sealed class ContentModel(ContentLayout layout)
     public string SoundIndexFile => Layout.Show(Layout.SoundIndex);
 
     /// <summary>The bundle description; null when there is none or it did not read.</summary>
-    public List<BundleSpec>? Bundles { get; set; }
+    public List<BundlePlan>? Bundles { get; set; }
 
     public string BundleDescriptionFile => Layout.Show(Layout.BundleDescription);
 

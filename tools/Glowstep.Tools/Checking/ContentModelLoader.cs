@@ -36,7 +36,7 @@ public static class ContentModelLoader
         world.Resources.MissingAssetHandler = report =>
         {
             var file = layout.Show(report.File);
-            var (obj, field) = JsonPathLocator.Locate(TextOf(layout, file, texts), report.JsonPath);
+            var (obj, field) = JsonPathLocator.Locate(TextOf(layout, file, texts), report.JsonPath, IsScene(file));
             model.MissingAssets.Add(new MissingReference(file, obj, field, report));
         };
 
@@ -210,6 +210,8 @@ public static class ContentModelLoader
         return text;
     }
 
+    private static bool IsScene(string file) => file.EndsWith(PrefabReader.SceneExtension, StringComparison.Ordinal);
+
     /// <summary>Splits a reader's "file: $.path: message" into object, field and message.</summary>
     private static UnreadableFile FormatProblem(string file, string text, string error)
     {
@@ -221,7 +223,7 @@ public static class ContentModelLoader
         }
 
         var jsonPath = rest[..colon];
-        var (obj, field) = JsonPathLocator.Locate(text, jsonPath);
-        return new UnreadableFile(file, obj, obj.Length == 0 ? jsonPath : field, rest[(colon + 2)..]);
+        var (obj, field) = JsonPathLocator.Locate(text, jsonPath, IsScene(file));
+        return new UnreadableFile(file, obj, field, rest[(colon + 2)..]);
     }
 }

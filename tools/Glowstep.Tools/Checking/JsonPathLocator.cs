@@ -7,14 +7,14 @@ namespace Glowstep.Tools.Checking;
 /// <summary>
 /// Turns a JSON path inside a prefab or scene file ("$.children[1].components[0].fields.info[2].icon") into the
 /// object it is in, by the names of the objects on the way and the component's type ("Room/Shelf (RoomData)"),
-/// and the field path inside the component ("info[2].icon"). Where the text does not allow it, the object is
-/// empty and the field is the JSON path as given.
+/// and the field path inside the component ("info[2].icon"). In a scene file the objects start at "roots".
+/// Where the text does not allow it, the object is empty and the field is the JSON path as given.
 /// </summary>
 public static class JsonPathLocator
 {
     private static readonly JsonDocumentOptions Options = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
 
-    public static (string Object, string Field) Locate(string? text, string jsonPath)
+    public static (string Object, string Field) Locate(string? text, string jsonPath, bool scene = false)
     {
         var steps = Steps(jsonPath);
         if (text is null || steps is null)
@@ -25,7 +25,7 @@ public static class JsonPathLocator
         try
         {
             using var document = JsonDocument.Parse(text, Options);
-            return Walk(document.RootElement, steps) ?? ("", jsonPath);
+            return Walk(document.RootElement, steps, scene) ?? ("", jsonPath);
         }
         catch (JsonException)
         {
@@ -33,12 +33,17 @@ public static class JsonPathLocator
         }
     }
 
-    private static (string, string)? Walk(JsonElement element, List<string> steps)
+    private static (string, string)? Walk(JsonElement element, List<string> steps, bool scene)
     {
         var names = new List<string>();
         var at = 0;
-        if (Index(steps, at, "roots") is { } root && Child(element, "roots", root) is { } first)
+        if (scene)
         {
+            if (Index(steps, at, "roots") is not { } root || Child(element, "roots", root) is not { } first)
+            {
+                return ("", FieldPath(steps, 0));
+            }
+
             element = first;
             at += 2;
         }

@@ -48,26 +48,26 @@ public sealed class BundleTool : ITool
             return ExitCodes.Usage;
         }
 
-        var specs = BundleDescription.ReadFile(layout.BundleDescription, out problem);
-        if (specs is null)
+        var plans = BundleDescription.ReadFile(layout.BundleDescription, out problem);
+        if (plans is null)
         {
             context.Error.WriteLine($"error: {layout.Show(layout.BundleDescription)}: {problem}");
             return ExitCodes.Failure;
         }
 
-        var builds = specs.Select(spec => BundleBuilder.Build(spec, layout)).ToList();
+        var builds = plans.Select(plan => BundleBuilder.Build(plan, layout)).ToList();
         var errors = 0;
         foreach (var build in builds)
         {
             foreach (var error in build.Errors)
             {
-                context.Error.WriteLine($"error: bundle {build.Spec.Name}: {error}");
+                context.Error.WriteLine($"error: bundle {build.Plan.Name}: {error}");
                 errors++;
             }
 
             if (build.MissingPictures.Count > 0)
             {
-                context.Error.WriteLine($"warning: bundle {build.Spec.Name} waits for its pictures: {string.Join(", ", build.MissingPictures)}");
+                context.Error.WriteLine($"warning: bundle {build.Plan.Name} waits for its pictures: {string.Join(", ", build.MissingPictures)}");
             }
         }
 
@@ -83,8 +83,8 @@ public sealed class BundleTool : ITool
             Directory.CreateDirectory(folder);
             foreach (var build in builds)
             {
-                var archive = BundleBuilder.ArchiveFile(layout, build.Spec.Name);
-                var manifest = BundleBuilder.ManifestFile(layout, build.Spec.Name);
+                var archive = BundleBuilder.ArchiveFile(layout, build.Plan.Name);
+                var manifest = BundleBuilder.ManifestFile(layout, build.Plan.Name);
                 if (build.Bundle is { } bundle)
                 {
                     AtomicFile.Write(archive, bundle.Archive);
@@ -119,8 +119,8 @@ public sealed class BundleTool : ITool
         var problems = new List<string>();
         foreach (var build in builds)
         {
-            var archive = BundleBuilder.ArchiveFile(layout, build.Spec.Name);
-            var manifest = BundleBuilder.ManifestFile(layout, build.Spec.Name);
+            var archive = BundleBuilder.ArchiveFile(layout, build.Plan.Name);
+            var manifest = BundleBuilder.ManifestFile(layout, build.Plan.Name);
             if (build.Bundle is not { } bundle)
             {
                 problems.AddRange(new[] { archive, manifest }.Where(File.Exists)
@@ -176,7 +176,7 @@ public sealed class BundleTool : ITool
             return [];
         }
 
-        var made = builds.SelectMany(b => new[] { b.Spec.Name, b.Spec.Name + BundleDescription.ManifestSuffix }).ToHashSet(StringComparer.Ordinal);
+        var made = builds.SelectMany(b => new[] { b.Plan.Name, b.Plan.Name + BundleDescription.ManifestSuffix }).ToHashSet(StringComparer.Ordinal);
         return Directory.EnumerateFiles(folder)
             .Select(Path.GetFileName)
             .OfType<string>()

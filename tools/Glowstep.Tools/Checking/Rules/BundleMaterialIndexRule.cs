@@ -7,14 +7,14 @@ public sealed class BundleMaterialIndexRule : IContentRule
 
     public void Check(ContentModel content, Findings findings)
     {
-        foreach (var spec in content.Bundles ?? [])
+        foreach (var plan in content.Bundles ?? [])
         {
-            foreach (var material in spec.Materials)
+            foreach (var material in plan.Materials)
             {
-                if (material.PictureIndex < 0 || material.PictureIndex >= spec.Pictures.Count)
+                if (material.PictureIndex < 0 || material.PictureIndex >= plan.Pictures.Count)
                 {
-                    findings.Error(content.BundleDescriptionFile, $"bundle {spec.Name}", $"materials[\"{material.Material}\"]",
-                        $"picture index {material.PictureIndex} is outside the bundle's {spec.Pictures.Count} pictures (0 to {spec.Pictures.Count - 1})");
+                    findings.Error(content.BundleDescriptionFile, $"bundle {plan.Name}", $"materials[\"{material.Material}\"]",
+                        $"picture index {material.PictureIndex} is outside the bundle's {plan.Pictures.Count} pictures (0 to {plan.Pictures.Count - 1})");
                 }
             }
         }

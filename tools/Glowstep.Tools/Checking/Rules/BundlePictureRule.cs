@@ -10,19 +10,19 @@ public sealed class BundlePictureRule : IContentRule
 
     public void Check(ContentModel content, Findings findings)
     {
-        foreach (var spec in content.Bundles ?? [])
+        foreach (var plan in content.Bundles ?? [])
         {
-            var build = Bundles.BundleBuilder.Build(spec, content.Layout);
+            var build = Bundles.BundleBuilder.Build(plan, content.Layout);
             foreach (var picture in build.MissingPictures)
             {
-                var index = spec.Pictures.ToList().IndexOf(picture);
-                findings.Warning(content.BundleDescriptionFile, $"bundle {spec.Name}", $"pictures[{index}]",
+                var index = plan.Pictures.ToList().IndexOf(picture);
+                findings.Warning(content.BundleDescriptionFile, $"bundle {plan.Name}", $"pictures[{index}]",
                     $"the picture \"{picture}\" is missing; the bundle is not built until it is there");
             }
 
             foreach (var error in build.Errors)
             {
-                findings.Error(content.BundleDescriptionFile, $"bundle {spec.Name}", "pictures", error);
+                findings.Error(content.BundleDescriptionFile, $"bundle {plan.Name}", "pictures", error);
             }
         }
     }
