@@ -53,6 +53,19 @@ public sealed class CatalogueToolTests : IDisposable
         Assert.Equal(ContentRepo.CatalogueText((1, [1]), (2, [1, 2])), repo.Read(LevelFile));
     }
 
+    [Fact]
+    public void Writing_a_catalogue_with_more_chapters_than_rows_keeps_it_and_warns()
+    {
+        repo.ChapterTable(1);
+        var listed = ContentRepo.CatalogueText((1, [1]), (1, [1]));
+        repo.Catalogue(listed);
+
+        Assert.Equal(ExitCodes.Success, repo.Run(new CatalogueTool()));
+
+        Assert.Equal(listed, repo.Read(LevelFile));
+        Assert.Contains("warning: content/Resources/TextAsset/Level.txt lists 2 chapters but the chapter table has 1 rows", repo.Error);
+    }
+
     public static TheoryData<string?, int, string> CheckCases => new()
     {
         { ContentRepo.CatalogueText((1, [1, 2]), (2, [1])), ExitCodes.Success, "lists 2 of the chapter table's 2 chapters" },

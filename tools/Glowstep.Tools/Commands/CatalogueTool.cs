@@ -69,10 +69,10 @@ public sealed class CatalogueTool : ITool
         }
 
         var tool = new CreateJsonForChapter(world, context.Out) { chapterData = table };
-        return check ? Check(tool, table, layout, context) : Write(tool, clear, layout, context);
+        return check ? Check(tool, table, layout, context) : Write(tool, table, clear, layout, context);
     }
 
-    private static int Write(CreateJsonForChapter tool, bool clear, ContentLayout layout, ToolContext context)
+    private static int Write(CreateJsonForChapter tool, ChapterData table, bool clear, ContentLayout layout, ToolContext context)
     {
         if (!tool.Load() && !clear)
         {
@@ -93,6 +93,11 @@ public sealed class CatalogueTool : ITool
         {
             context.Error.WriteLine($"Could not write {layout.Show(tool.CatalogueFile)}: {e.Message}");
             return ExitCodes.Failure;
+        }
+
+        if (CatalogueTableCheck.ChapterCount(tool.createChapter, table) is { } count)
+        {
+            context.Error.WriteLine($"warning: {layout.Show(tool.CatalogueFile)} {count}; 'catalogue --clear' makes it follow the table");
         }
 
         var levels = tool.createChapter.infoChapter.Sum(c => c.infoLevel.Count);
