@@ -7,7 +7,9 @@ var benches = new Dictionary<string, Func<FrameFigures>>
     ["tweens"] = TweenBench.Run,
     ["save"] = SaveBench.Run,
     ["skeletal"] = SkeletalBench.Run,
+    ["skeleton-draw"] = SkeletonDrawBench.Run,
     ["render"] = RenderBench.Run,
+    ["flight"] = FlightBench.Run,
 };
 
 if (which == "all")

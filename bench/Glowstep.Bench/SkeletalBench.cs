@@ -63,7 +63,7 @@ public static class SkeletalBench
     }
 
     /// <summary>A figure of ten limbs of six bones under one root, one region per bone, two eyes.</summary>
-    private static string BuildJson()
+    internal static string BuildJson()
     {
         var json = new StringBuilder();
         json.Append("""{ "version": 1, "bones": [{ "name": "b0" }""");

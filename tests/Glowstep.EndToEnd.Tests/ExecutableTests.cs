@@ -29,6 +29,18 @@ public sealed class ExecutableTests
     }
 
     [Fact]
+    public void A_stop_request_from_the_system_ends_the_run_normally()
+    {
+        var data = Path.Combine(Path.GetTempPath(), "glowstep-e2e-stop-" + Guid.NewGuid().ToString("N"));
+
+        var (exitCode, output, errors) = GameProcess.RunAndStop(["--headless", "--frames", "2000000000", "--data-dir", data], TimeSpan.FromSeconds(2));
+
+        Assert.True(exitCode == 0, $"exit {exitCode}: {errors}");
+        Assert.Matches("headless for [0-9]+ frames", output);
+        Assert.DoesNotContain("2000000000 frames", output);
+    }
+
+    [Fact]
     public void Without_a_display_the_window_run_says_so_and_fails()
     {
         var (exitCode, output, errors) = GameProcess.Run(["--frames", "1", "--data-dir", Path.Combine(Path.GetTempPath(), "glowstep-e2e-nodisplay")], NoDisplay);

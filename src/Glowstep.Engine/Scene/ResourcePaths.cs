@@ -6,7 +6,7 @@ namespace Glowstep.Engine.Scene;
 /// Resource paths are plain relative paths: parts joined by '/', none of them empty, "." or "..", with no
 /// backslash, drive colon or control character, so a path from content can never reach outside the root.
 /// </summary>
-internal static class ResourcePaths
+public static class ResourcePaths
 {
     public static bool IsSafe(string? path, [NotNullWhen(false)] out string? reason)
     {

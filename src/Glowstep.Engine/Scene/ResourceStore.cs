@@ -34,6 +34,7 @@ public sealed class ResourceStore
         });
         SetStandIn(typeof(Rendering.Sprite), static path => Rendering.Sprite.Missing(path));
         SetStandIn(typeof(Rendering.Texture), static path => Rendering.Texture.CreateMissing(path));
+        MissingAssetHandler = report => World.Log.Warn(report.Message);
     }
 
     /// <summary>"content/Resources" next to the executable.</summary>
@@ -63,6 +64,12 @@ public sealed class ResourceStore
     /// pictures get a visible placeholder, so a broken reference shows on screen as well as in the log.
     /// </summary>
     public void SetStandIn(Type type, Func<string, object> make) => standIns[type] = make;
+
+    /// <summary>
+    /// Receives every reference in a content file to an asset that is not there. By default each one is a
+    /// warning in the log; a checking tool sets its own handler to collect them.
+    /// </summary>
+    public Action<MissingAsset> MissingAssetHandler { get; set; }
 
     internal object? StandInFor(Type type, string path) => standIns.TryGetValue(type, out var make) ? make(path) : null;
 

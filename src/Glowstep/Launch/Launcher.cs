@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Glowstep.Engine.Diagnostics;
 using Glowstep.Engine.Hosting;
 using Glowstep.Engine.Raylib;
@@ -80,11 +81,30 @@ public static class Launcher
         return world;
     }
 
+    /// <summary>
+    /// Turns an interrupt or a stop request from the system into a normal quit at the end of the frame, so the
+    /// game saves as it does when the window closes.
+    /// </summary>
+    private static IDisposable QuitOnStopSignals(AppEvents app)
+    {
+        void Quit(PosixSignalContext context)
+        {
+            context.Cancel = true;
+            app.RequestQuit();
+        }
+
+        return new SignalRegistrations([
+            PosixSignalRegistration.Create(PosixSignal.SIGINT, Quit),
+            PosixSignalRegistration.Create(PosixSignal.SIGTERM, Quit),
+        ]);
+    }
+
     private static int RunHeadless(LaunchOptions options, TextWriter output)
     {
         var world = CreateWorld(options, Log.CreateConsole());
         var renderer = RenderSystem.Install(world, new NullRenderBackend());
         var app = world.GetSystem<AppEvents>()!;
+        using var stop = QuitOnStopSignals(app);
         world.Scenes.LoadScene(options.Scene);
         var frames = options.Frames ?? HeadlessDefaultFrames;
         var run = 0;
@@ -126,6 +146,7 @@ public static class Launcher
             using var audio = new RaylibAudioBackend(log);
             world.Audio.Backend = audio;
             using var host = new RaylibHost(world, window);
+            using var stop = QuitOnStopSignals(world.GetSystem<AppEvents>()!);
             world.Scenes.LoadScene(options.Scene);
             host.Run(options.Frames ?? 0);
             if (options.Screenshot is { } path)

@@ -1,5 +1,6 @@
 using Glowstep.Engine.Audio;
 using Glowstep.Engine.Hosting;
+using Glowstep.Tests.Shared;
 
 namespace Glowstep.Engine.Tests.Audio;
 

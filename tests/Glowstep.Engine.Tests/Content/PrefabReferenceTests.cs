@@ -91,6 +91,23 @@ public sealed class PrefabReferenceTests : IDisposable
     }
 
     [Fact]
+    public void A_missing_asset_handler_receives_each_report_instead_of_the_log()
+    {
+        var reports = new List<MissingAsset>();
+        content.World.Resources.MissingAssetHandler = reports.Add;
+
+        content.Prefab("Test/Missing", """{ "components": [{ "type": "Linker", "fields": { "text": { "asset": "TextAsset/Nothing" }, "prefab": { "asset": "Test/None" } } }] }""");
+
+        Assert.Empty(content.Problems);
+        Assert.Equal(
+            [("$.components[0].fields.text", "TextAsset/Nothing", typeof(TextAsset)), ("$.components[0].fields.prefab", "Test/None", typeof(GameObject))],
+            reports.Select(r => (r.JsonPath, r.ResourcePath, r.AssetType)));
+        Assert.All(reports, r => Assert.EndsWith("Missing.prefab.json", r.File, StringComparison.Ordinal));
+        Assert.All(reports, r => Assert.False(r.HasStandIn));
+        Assert.Contains("the field stays empty", reports[0].Message);
+    }
+
+    [Fact]
     public void A_prefab_that_refers_to_itself_is_refused_instead_of_looping()
     {
         var template = content.Prefab("Test/Loop", """{ "components": [{ "type": "Linker", "fields": { "prefab": { "asset": "Test/Loop" } } }] }""");

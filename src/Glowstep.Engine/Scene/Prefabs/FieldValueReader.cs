@@ -150,9 +150,7 @@ internal sealed class FieldValueReader(ResourceStore store, string file, Referen
         }
 
         var standIn = store.StandInFor(type, resourcePath);
-        store.World.Log.Warn(standIn is null
-            ? $"{file}: {path}: the resource \"{resourcePath}\" ({TypeNames.Of(type)}) was not found; the field stays empty."
-            : $"{file}: {path}: the resource \"{resourcePath}\" ({TypeNames.Of(type)}) was not found; a placeholder stands in.");
+        store.MissingAssetHandler(new MissingAsset(file, path, resourcePath, type, standIn is not null));
         return standIn;
     }
 

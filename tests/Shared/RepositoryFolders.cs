@@ -1,4 +1,4 @@
-namespace Glowstep.Engine.Tests;
+namespace Glowstep.Tests.Shared;
 
 /// <summary>Folders of the repository the tests were built from, found upwards from the test binaries.</summary>
 internal static class RepositoryFolders

@@ -1,0 +1,7 @@
+using Glowstep.Game.Core;
+
+namespace Glowstep.Game.Tests.Core;
+
+public sealed class StarIcon : UnitParent
+{
+}

@@ -1,0 +1,49 @@
+using Glowstep.Engine.Diagnostics;
+using Glowstep.Engine.Scene;
+using Glowstep.Game.Core;
+using Glowstep.Game.Data;
+using Glowstep.Tests.Shared;
+
+namespace Glowstep.Game.Tests.Data;
+
+public sealed class ShippedTablesTests : IDisposable
+{
+    private readonly DataRig rig = new();
+    private readonly List<string> errors = [];
+
+    public ShippedTablesTests()
+    {
+        rig.World.Resources.RootFolder = RepositoryFolders.Resources;
+        rig.World.Resources.Types.Register(typeof(Datacontroller).Assembly);
+        rig.World.Log.AddSink((level, m) =>
+        {
+            if (level == LogLevel.Error)
+            {
+                errors.Add(m);
+            }
+        });
+    }
+
+    public void Dispose() => rig.Dispose();
+
+    [Fact]
+    public void The_shipped_data_singleton_tops_a_fresh_record_up_from_its_tables_and_the_packaged_catalogue()
+    {
+        var data = rig.World.Instantiate(rig.World.Resources.Load<GameObject>("Prefab/Datacontroller")!).GetComponent<Datacontroller>()!;
+        rig.Host.Step();
+        DataParam.LoadInfoLevel();
+        data.CalculateAgainLevelData();
+
+        Assert.Empty(errors);
+        Assert.Equal("Spa Day", data.chapterData!.infoChapter[0].nameChapter);
+        Assert.Equal(["Fresh Start", "Polish Up", "Glow Time"], data.chapterData.infoChapter[0].levelInfo.Select(l => l.nameLevel));
+        Assert.Equal([1], DataParam.createChapter.infoChapter.Select(c => c.pathChapter));
+        Assert.Equal([1, 2, 3], DataParam.createChapter.infoChapter[0].infoLevel.Select(l => l.prefab));
+        var save = data.saveData;
+        Assert.Equal(3, save.chapterSave[0].levelSave.Count);
+        Assert.Equal([7, 3, 1], save.toolSave.Select(t => t.unlock.Count));
+        Assert.Equal(["nap/1", "len/1", "tube/1"], save.toolSave.Select(t => t.currentNameSkin));
+        Assert.Equal([3, 2], save.roomSave.Select(r => r.unlockItems.Count));
+        Assert.Equal(2, save.itemSelectOptionSave.Count);
+    }
+}

@@ -1,0 +1,15 @@
+using Glowstep.Game.Core;
+
+namespace Glowstep.Tools.Content;
+
+/// <summary>Resource paths of the content that the tools read and write.</summary>
+public static class ContentPaths
+{
+    /// <summary>The packaged level catalogue, a text resource.</summary>
+    public const string Catalogue = DataParam.CatalogueFolder + "Level";
+
+    public const string CatalogueExtension = ".txt";
+
+    /// <summary>The chapter table: a prefab whose root carries the ChapterData component.</summary>
+    public const string ChapterTable = "Data/ChapterData";
+}
