@@ -1,28 +1,62 @@
+using System.Text.Json;
 using Glowstep.Engine.Skeletal;
 
 namespace Glowstep.Tools.Tests.Rig;
 
 public sealed class ToolLookTests
 {
-    /// <summary>A tool skin from the shop with each option colour it is combined with, as the game composes them.</summary>
+    /// <summary>A tool skin from the shop alone (no colour) and with each option colour the game adds to it.</summary>
     public static TheoryData<string, string, string> Looks()
     {
         var rows = new TheoryData<string, string, string>();
-        foreach (var (shape, colours) in new[] { ("nap/1", "color/"), ("nap/6", "color_son_6/"), ("nap/7", "color_son_7/") })
+        for (var shop = 1; shop <= 7; shop++)
         {
+            var colours = shop switch { 6 => "color_son_6/", 7 => "color_son_7/", _ => "color/" };
+            rows.Add("tool0", "nap/" + shop, "");
             for (var colour = 1; colour <= 5; colour++)
             {
-                rows.Add("tool0", shape, colours + colour);
+                rows.Add("tool0", "nap/" + shop, colours + colour);
             }
         }
 
-        for (var colour = 1; colour <= 3; colour++)
+        foreach (var shop in new[] { "puff/1", "len/1", "len/2", "len/3" })
         {
-            rows.Add("tool1", "puff/1", "len/" + colour);
+            rows.Add("tool1", shop, "");
+            rows.Add("tool1", shop, "len/2");
         }
 
         rows.Add("tool2", "tube/1", "");
         return rows;
+    }
+
+    [Fact]
+    public void Every_skin_the_tool_table_sells_is_in_its_tool()
+    {
+        using var table = JsonDocument.Parse(File.ReadAllText(Path.Combine(GeneratedRigs.Root, "content/Resources/Data/ToolData.prefab.json")));
+        var tools = table.RootElement.GetProperty("components")[0].GetProperty("fields").GetProperty("lstToolData");
+
+        Assert.Equal(3, tools.GetArrayLength());
+        for (var tool = 0; tool < 3; tool++)
+        {
+            var data = GeneratedRigs.Data("tool" + tool);
+            foreach (var info in tools[tool].GetProperty("info").EnumerateArray())
+            {
+                Assert.NotNull(data.FindSkin(info.GetProperty("name").GetString()!));
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData("nap/4", "polish", "Art/Tool/tool0/polish/color/4")]
+    [InlineData("nap/6", "polish", "Art/Tool/tool0/polish/color_son_6/1")]
+    [InlineData("nap/7 color_son_7/3", "polish", "Art/Tool/tool0/polish/color_son_7/3")]
+    [InlineData("nap/2 color/5", "tip", "Art/Tool/tool0/tip/5")]
+    [InlineData("nap/3", "bottle", "Art/Tool/tool0/bottle/1")]
+    public void The_option_colour_wins_over_the_shop_skin_colour(string skins, string slot, string material)
+    {
+        var skeleton = Pose.Posed(GeneratedRigs.Data("tool0"), skins.Split(' '), null, 0);
+
+        Assert.Equal(material, Assert.IsType<RegionAttachment>(skeleton.FindSlot(slot)!.Attachment).Material);
     }
 
     [Theory]

@@ -85,6 +85,18 @@ public sealed class SkeletonBuilder
         return this;
     }
 
+    /// <summary>Adds every attachment that skin <paramref name="source"/> holds now to skin <paramref name="target"/>.</summary>
+    public SkeletonBuilder CopySkin(string source, string target)
+    {
+        if (!skins.Exists(s => s.Skin == source))
+        {
+            throw new InvalidOperationException($"No skin \"{source}\" to copy.");
+        }
+
+        Skin(target).AddRange([.. Skin(source)]);
+        return this;
+    }
+
     /// <summary>Declares a skin that may stay empty (a look that shows nothing in its slots).</summary>
     public SkeletonBuilder EmptySkin(string skin)
     {
