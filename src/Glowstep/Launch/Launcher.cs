@@ -3,6 +3,8 @@ using Glowstep.Engine.Hosting;
 using Glowstep.Engine.Raylib;
 using Glowstep.Engine.Rendering;
 using Glowstep.Engine.Scene;
+using Glowstep.Engine.Scene.Prefabs;
+using Glowstep.Game.UI;
 using Glowstep.Scenes;
 
 namespace Glowstep.Launch;
@@ -19,11 +21,28 @@ public static class Launcher
         [TestScene.Name] = TestScene.Build,
     };
 
-    public static IReadOnlyCollection<string> SceneNames => Scenes.Keys;
+    /// <summary>The scenes built in code and those of the scene files ("content/Scenes/NAME.scene.json").</summary>
+    public static IReadOnlyCollection<string> SceneNames
+    {
+        get
+        {
+            var names = new SortedSet<string>(Scenes.Keys, StringComparer.Ordinal);
+            if (Directory.Exists(FileScene.DefaultFolder))
+            {
+                foreach (var file in Directory.GetFiles(FileScene.DefaultFolder, "*" + PrefabReader.SceneExtension))
+                {
+                    names.Add(Path.GetFileName(file)[..^PrefabReader.SceneExtension.Length]);
+                }
+            }
+
+            return names;
+        }
+    }
 
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
     {
-        var options = CommandLine.Parse(args, Scenes.Keys, out var error);
+        var scenes = SceneNames;
+        var options = CommandLine.Parse(args, scenes, out var error);
         if (options is null)
         {
             errors.WriteLine($"Glowstep: {error} Try --help.");
@@ -32,7 +51,7 @@ public static class Launcher
 
         if (options.ShowHelp)
         {
-            output.WriteLine(CommandLine.Usage(Scenes.Keys));
+            output.WriteLine(CommandLine.Usage(scenes));
             return 0;
         }
 
@@ -50,11 +69,18 @@ public static class Launcher
         return options.Headless ? RunHeadless(options, output) : RunWindowed(options, output, errors);
     }
 
-    /// <summary>A world with the scenes registered and the named one loading on the first frame.</summary>
+    /// <summary>A world with the game's component types and the scenes registered.</summary>
     public static World CreateWorld(LaunchOptions options, Log log)
     {
         var world = new World(log, new ScreenInfo(540, 960));
         AppEvents.Install(world);
+        world.Resources.Types.Register(typeof(UIProperties).Assembly);
+        world.Resources.Types.Register(typeof(Launcher).Assembly);
+        if (Directory.Exists(FileScene.DefaultFolder))
+        {
+            world.Scenes.RegisterSceneFiles(FileScene.DefaultFolder);
+        }
+
         foreach (var (name, build) in Scenes)
         {
             world.Scenes.Register(name, build);
