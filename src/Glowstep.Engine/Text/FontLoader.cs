@@ -51,7 +51,7 @@ public sealed class FontLoader : IAssetLoader
                 ReadGlyphs(root, atlas),
                 bold);
         }
-        catch (Exception ex) when (ex is JsonException or FormatException or InvalidOperationException or ArgumentException or KeyNotFoundException)
+        catch (Exception ex) when (ex is JsonException or FormatException or InvalidOperationException or ArgumentException)
         {
             log.Warn($"{file.FilePath}: {ex.Message}; the font cannot be used.");
             return null;
@@ -63,7 +63,12 @@ public sealed class FontLoader : IAssetLoader
         var glyphs = new List<Glyph>();
         var seen = new HashSet<int>();
         var index = 0;
-        foreach (var entry in root.GetProperty("glyphs").EnumerateArray())
+        if (!root.TryGetProperty("glyphs", out var list) || list.ValueKind != JsonValueKind.Array)
+        {
+            throw new FormatException("expected \"glyphs\": an array of [codepoint, x, y, width, height, offsetX, offsetY, advance]");
+        }
+
+        foreach (var entry in list.EnumerateArray())
         {
             if (entry.GetArrayLength() != 8)
             {
@@ -91,7 +96,11 @@ public sealed class FontLoader : IAssetLoader
 
     private static float Number(JsonElement root, string name)
     {
-        var value = root.GetProperty(name).GetSingle();
-        return float.IsFinite(value) ? value : throw new FormatException($"\"{name}\" must be a finite number");
+        if (!root.TryGetProperty(name, out var json) || json.ValueKind != JsonValueKind.Number || !float.IsFinite(json.GetSingle()))
+        {
+            throw new FormatException($"expected \"{name}\": a number");
+        }
+
+        return json.GetSingle();
     }
 }

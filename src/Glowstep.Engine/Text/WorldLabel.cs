@@ -75,7 +75,15 @@ public sealed class WorldLabel : Renderer
 
     private void Refresh()
     {
-        var settings = new TextLayoutSettings(horizontalAlignment, verticalAlignment, wrap, overflow, minFontSize, lineSpacing);
+        var settings = new TextLayoutSettings
+        {
+            Horizontal = horizontalAlignment,
+            Vertical = verticalAlignment,
+            Wrap = wrap,
+            Overflow = overflow,
+            MinFontSize = minFontSize,
+            LineSpacing = lineSpacing,
+        };
         block.Refresh(text, richText, block.Resolve(font, World, this), fontSize, Box, settings, World.Log);
     }
 }

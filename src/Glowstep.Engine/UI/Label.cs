@@ -101,7 +101,15 @@ public sealed class Label : Graphic
 
     private void Refresh()
     {
-        var settings = new TextLayoutSettings(horizontalAlignment, verticalAlignment, wrap, overflow, minFontSize, lineSpacing);
+        var settings = new TextLayoutSettings
+        {
+            Horizontal = horizontalAlignment,
+            Vertical = verticalAlignment,
+            Wrap = wrap,
+            Overflow = overflow,
+            MinFontSize = minFontSize,
+            LineSpacing = lineSpacing,
+        };
         var resolved = block.Resolve(font, World, this);
         block.Refresh(text, richText, resolved, fontSize, RectTransform.LocalRect, settings, World.Log);
     }

@@ -29,7 +29,16 @@ public static class FontBaker
     public static unsafe BakedFont Bake(string ttfPath, string? bold)
     {
         var data = File.ReadAllBytes(ttfPath);
-        var metrics = TrueTypeMetrics.Read(data);
+        TrueTypeMetrics metrics;
+        try
+        {
+            metrics = TrueTypeMetrics.Read(data);
+        }
+        catch (InvalidDataException ex)
+        {
+            throw new InvalidDataException($"{ttfPath}: {ex.Message}", ex);
+        }
+
         var scale = Size / (float)(metrics.Ascender - metrics.Descender);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var codepoints = Codepoints;
