@@ -8,6 +8,7 @@ var benches = new Dictionary<string, Func<FrameFigures>>
     ["save"] = SaveBench.Run,
     ["skeletal"] = SkeletalBench.Run,
     ["render"] = RenderBench.Run,
+    ["ui"] = UiBench.Run,
 };
 
 if (which == "all")

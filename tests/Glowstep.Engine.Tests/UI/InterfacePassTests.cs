@@ -1,6 +1,6 @@
 using System.Numerics;
-using Glowstep.Engine.Rendering;
 using Glowstep.Engine.Hosting;
+using Glowstep.Engine.Rendering;
 using Glowstep.Engine.UI;
 
 namespace Glowstep.Engine.Tests.UI;

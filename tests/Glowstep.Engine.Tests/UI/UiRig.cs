@@ -3,8 +3,8 @@ using Glowstep.Engine.Diagnostics;
 using Glowstep.Engine.Hosting;
 using Glowstep.Engine.Rendering;
 using Glowstep.Engine.Scene;
-using Glowstep.Engine.Text;
 using Glowstep.Engine.Tests.Text;
+using Glowstep.Engine.Text;
 using Glowstep.Engine.UI;
 
 namespace Glowstep.Engine.Tests.UI;

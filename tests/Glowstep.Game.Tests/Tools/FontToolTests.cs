@@ -1,4 +1,5 @@
 using Glowstep.Tools.Commands;
+using Glowstep.Tools.IO;
 
 namespace Glowstep.Game.Tests.Tools;
 
@@ -11,21 +12,8 @@ public sealed class FontToolTests : IDisposable
 
     public void Dispose() => temp.Dispose();
 
-    private static string RepositoryFonts
-    {
-        get
-        {
-            for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-            {
-                if (File.Exists(Path.Combine(dir.FullName, "Glowstep.slnx")))
-                {
-                    return Path.Combine(dir.FullName, "content", "Resources", "Fonts");
-                }
-            }
+    private static string RepositoryFonts => Path.Combine(RepositoryRoot.Find(AppContext.BaseDirectory)!, "content", "Resources", "Fonts");
 
-            throw new DirectoryNotFoundException("The repository is not above the test binaries.");
-        }
-    }
 
     [Fact]
     public void The_committed_fonts_are_what_baking_makes()

@@ -4,6 +4,7 @@ using Glowstep.Engine.Hosting;
 using Glowstep.Engine.Scene;
 using Glowstep.Engine.UI;
 using Glowstep.Game.UI;
+using Glowstep.Tools.IO;
 
 namespace Glowstep.Game.Tests.UI;
 
@@ -29,21 +30,8 @@ public sealed class PopUpMessTests
 
     private World World => host.World;
 
-    private static string RepositoryResources
-    {
-        get
-        {
-            for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-            {
-                if (File.Exists(Path.Combine(dir.FullName, "Glowstep.slnx")))
-                {
-                    return Path.Combine(dir.FullName, "content", "Resources");
-                }
-            }
+    private static string RepositoryResources => Path.Combine(RepositoryRoot.Find(AppContext.BaseDirectory)!, "content", "Resources");
 
-            throw new DirectoryNotFoundException("The repository is not above the test binaries.");
-        }
-    }
 
     private Canvas MakeCanvas()
     {
