@@ -22,6 +22,7 @@ internal sealed class TextBlock
     private bool parsed;
     private bool laidOut;
     private Font? fallback;
+    private bool badSizeReported;
 
     public TextLayout Layout { get; } = new();
 
@@ -46,9 +47,15 @@ internal sealed class TextBlock
         return chosen;
     }
 
-    /// <summary>Brings the layout up to date with these inputs.</summary>
-    public void Refresh(string? text, bool rich, Font font, float size, Rect box, in TextLayoutSettings settings, Log log)
+    /// <summary>Brings the layout up to date with these inputs; a size that is not a positive number draws nothing and is logged once.</summary>
+    public void Refresh(string? text, bool rich, Font font, float size, Rect box, in TextLayoutSettings settings, Log log, object owner)
     {
+        if (!(size > 0f && float.IsFinite(size)) && !badSizeReported)
+        {
+            badSizeReported = true;
+            log.Warn($"{owner} has the font size {size}; it draws no text until the size is a positive number.");
+        }
+
         var textChanged = !parsed || rich != laidRich || !string.Equals(text, laidText, StringComparison.Ordinal);
         if (textChanged)
         {

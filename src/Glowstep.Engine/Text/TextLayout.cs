@@ -18,6 +18,9 @@ public sealed class TextLayout
     private const float Tolerance = 1e-3f;
     private const int ShrinkSteps = 12;
 
+    /// <summary>How far shrinking goes when the minimum size is not a positive number: a twentieth of the size.</summary>
+    private const float MinimumShare = 0.05f;
+
     private readonly List<TextLink> links = [];
     private PlacedGlyph[] glyphs = new PlacedGlyph[32];
     private TextLine[] lines = new TextLine[4];
@@ -91,7 +94,8 @@ public sealed class TextLayout
 
     private float ShrinkToFit(TextSource source, Font font, float fontSize, Rect box, in TextLayoutSettings settings, Log log)
     {
-        var smallest = Math.Clamp(settings.MinFontSize, 1f, fontSize);
+        var minimum = settings.MinFontSize > 0f && float.IsFinite(settings.MinFontSize) ? settings.MinFontSize : fontSize * MinimumShare;
+        var smallest = MathF.Min(minimum, fontSize);
         if (Fits(source, font, fontSize, box, settings, log))
         {
             return fontSize;

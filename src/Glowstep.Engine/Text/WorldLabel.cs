@@ -84,6 +84,6 @@ public sealed class WorldLabel : Renderer
             MinFontSize = minFontSize,
             LineSpacing = lineSpacing,
         };
-        block.Refresh(text, richText, block.Resolve(font, World, this), fontSize, Box, settings, World.Log);
+        block.Refresh(text, richText, block.Resolve(font, World, this), fontSize, Box, settings, World.Log, this);
     }
 }

@@ -111,6 +111,6 @@ public sealed class Label : Graphic
             LineSpacing = lineSpacing,
         };
         var resolved = block.Resolve(font, World, this);
-        block.Refresh(text, richText, resolved, fontSize, RectTransform.LocalRect, settings, World.Log);
+        block.Refresh(text, richText, resolved, fontSize, RectTransform.LocalRect, settings, World.Log, this);
     }
 }

@@ -46,4 +46,28 @@ public sealed class WorldLabelTests
 
         Assert.Empty(rig.List.Commands.ToArray());
     }
+
+    [Fact]
+    public void World_text_shrinks_below_one_unit_when_its_size_is_small()
+    {
+        var label = Label("a line that is far too long", Vector2.Zero, 0);
+        label.overflow = TextOverflow.Shrink;
+        label.size = new Vector2(2f, 0.5f);
+        label.minFontSize = 0.05f;
+
+        Assert.InRange(label.Layout.FontSize, 0.05f, 0.5f);
+        Assert.True(label.Layout.Bounds.Width <= 2f + 1e-3f);
+    }
+
+    [Fact]
+    public void A_size_that_is_not_positive_draws_nothing_and_is_logged_once()
+    {
+        var label = Label("ab", Vector2.Zero, 0);
+        label.fontSize = float.NaN;
+        rig.Frame();
+        rig.Frame();
+
+        Assert.Empty(rig.List.Commands.ToArray());
+        Assert.Single(rig.Lines, l => l.Contains("font size NaN"));
+    }
 }
