@@ -10,6 +10,7 @@ var benches = new Dictionary<string, Func<FrameFigures>>
     ["skeleton-draw"] = SkeletonDrawBench.Run,
     ["render"] = RenderBench.Run,
     ["flight"] = FlightBench.Run,
+    ["ui"] = UiBench.Run,
 };
 
 if (which == "all")

@@ -63,6 +63,10 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         {
             log.Error($"Texture \"{texture.Name}\" ({texture.Width}×{texture.Height}) could not be uploaded; it draws white.");
         }
+        else if (texture.Filter == FilterMode.Trilinear)
+        {
+            Ray.GenTextureMipmaps(ref gpu);
+        }
 
         ApplySampling(gpu, texture.Filter);
         Attach(texture, new RaylibTexture(gpu, null));
@@ -73,6 +77,11 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         if (texture.BackendHandle is RaylibTexture { Target: null } handle && texture.Pixels is { } pixels)
         {
             Upload(pixels, texture.Width, texture.Height, region.ClampTo(texture.Width, texture.Height), create: false, handle.Texture);
+            if (texture.Filter == FilterMode.Trilinear)
+            {
+                var gpu = handle.Texture;
+                Ray.GenTextureMipmaps(ref gpu);
+            }
         }
     }
 
@@ -335,7 +344,13 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
             return;
         }
 
-        Ray.SetTextureFilter(texture, filter == FilterMode.Point ? Raylib_cs.TextureFilter.Point : Raylib_cs.TextureFilter.Bilinear);
+        var native = filter switch
+        {
+            FilterMode.Point => Raylib_cs.TextureFilter.Point,
+            FilterMode.Trilinear when texture.Mipmaps > 1 => Raylib_cs.TextureFilter.Trilinear,
+            _ => Raylib_cs.TextureFilter.Bilinear,
+        };
+        Ray.SetTextureFilter(texture, native);
         Ray.SetTextureWrap(texture, Raylib_cs.TextureWrap.Clamp);
     }
 

@@ -8,16 +8,21 @@ public sealed class ExecutableTests
     private static readonly Dictionary<string, string?> NoDisplay = new() { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
 
     [WindowFact]
-    public void A_windowed_run_quits_after_its_frames_and_writes_a_varied_screenshot()
+    public void A_windowed_run_quits_after_its_frames_and_writes_a_varied_screenshot() => Smoke("test-scene");
+
+    [WindowFact]
+    public void The_interface_sample_runs_in_a_window_and_writes_a_varied_screenshot() => Smoke("ui-sample");
+
+    private static void Smoke(string scene)
     {
         var folder = Environment.GetEnvironmentVariable("GLOWSTEP_ARTIFACTS") is { Length: > 0 } artifacts
             ? Path.Combine(Path.GetFullPath(artifacts), "screenshots")
             : Path.Combine(Path.GetTempPath(), "glowstep-e2e-" + Guid.NewGuid().ToString("N"));
-        var file = Path.Combine(folder, "test-scene.png");
+        var file = Path.Combine(folder, scene + ".png");
         Directory.CreateDirectory(folder);
         File.Delete(file);
 
-        var (exitCode, output, errors) = GameProcess.Run(["--frames", "120", "--screenshot", file, "--data-dir", Path.Combine(folder, "data")]);
+        var (exitCode, output, errors) = GameProcess.Run(["--scene", scene, "--frames", "120", "--screenshot", file, "--data-dir", Path.Combine(folder, "data")]);
 
         Assert.True(exitCode == 0, $"exit {exitCode}: {errors}");
         Assert.Contains("540×960 screenshot", output);

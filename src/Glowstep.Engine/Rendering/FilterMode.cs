@@ -8,4 +8,7 @@ public enum FilterMode
 
     /// <summary>Hard-edged pixels (placeholders, pixel art).</summary>
     Point,
+
+    /// <summary>Smooth at any size: smaller copies are kept too, so a picture drawn far below its size (text) stays clean.</summary>
+    Trilinear,
 }

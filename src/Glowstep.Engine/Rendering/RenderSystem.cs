@@ -62,6 +62,21 @@ public sealed class RenderSystem : IFrameSystem
 
     public void RemovePass(IRenderPass pass) => passes.Remove(pass);
 
+    /// <summary>The first pass of type <typeparamref name="T"/>, or null when there is none.</summary>
+    public T? GetPass<T>()
+        where T : class, IRenderPass
+    {
+        foreach (var pass in passes)
+        {
+            if (pass is T match)
+            {
+                return match;
+            }
+        }
+
+        return null;
+    }
+
     /// <summary>Fills the draw list for the world's current state. A pass that throws is logged; the others still run.</summary>
     public void Build(World world)
     {

@@ -4,7 +4,7 @@ using Glowstep.Engine.Scene;
 namespace Glowstep.Engine.Rendering;
 
 /// <summary>
-/// Loads a <see cref="Sprite"/> from a ".png" file: the whole picture, with the pivot and scale of its
+/// Loads a <see cref="Sprite"/> from a ".png" file: the whole picture, with the pivot, scale and border of its
 /// optional ".sprite.json" settings. The picture itself is shared with <see cref="Texture"/> loads of the same path.
 /// </summary>
 public sealed class SpriteLoader : IAssetLoader
@@ -23,6 +23,7 @@ public sealed class SpriteLoader : IAssetLoader
 
         var settingsPath = Path.ChangeExtension(file.FilePath, ".sprite.json");
         var settings = new SpriteSettings();
+        var log = file.Store.World.Log;
         if (File.Exists(settingsPath))
         {
             try
@@ -31,10 +32,17 @@ public sealed class SpriteLoader : IAssetLoader
             }
             catch (JsonException ex)
             {
-                file.Store.World.Log.Warn($"{settingsPath}: {ex.Message}; using a centred pivot at 100 pixels per unit.");
+                log.Warn($"{settingsPath}: {ex.Message}; using a centred pivot at 100 pixels per unit and no border.");
             }
         }
 
-        return Sprite.FromTexture(texture, settings.pixelsPerUnit, settings.Pivot);
+        var border = settings.Border;
+        if (!Sprite.IsBorderInside(border, texture.Width, texture.Height))
+        {
+            log.Warn($"{settingsPath}: the border [{border.X}, {border.Y}, {border.Z}, {border.W}] does not fit in {texture.Width}×{texture.Height} pixels; the sprite has no border.");
+            border = default;
+        }
+
+        return Sprite.FromTexture(texture, settings.pixelsPerUnit, settings.Pivot, border);
     }
 }

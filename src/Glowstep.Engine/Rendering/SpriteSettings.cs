@@ -4,8 +4,9 @@ using System.Text.Json;
 namespace Glowstep.Engine.Rendering;
 
 /// <summary>
-/// The optional "NAME.sprite.json" beside a picture: its pivot (0..1, lower left (0, 0)) and pixels per world
-/// unit. Without one a picture's pivot is its centre at 100 pixels per unit.
+/// The optional "NAME.sprite.json" beside a picture: its pivot (0..1, lower left (0, 0)), pixels per world
+/// unit and border ([left, bottom, right, top] pixels kept unstretched when sliced). Without one a picture's
+/// pivot is its centre at 100 pixels per unit, with no border.
 /// </summary>
 internal sealed class SpriteSettings
 {
@@ -13,7 +14,11 @@ internal sealed class SpriteSettings
 
     public float pixelsPerUnit { get; set; } = Sprite.DefaultPixelsPerUnit;
 
+    public float[] border { get; set; } = [];
+
     public Vector2 Pivot => pivot.Length == 2 ? new Vector2(pivot[0], pivot[1]) : new Vector2(0.5f, 0.5f);
+
+    public Vector4 Border => border.Length == 4 ? new Vector4(border[0], border[1], border[2], border[3]) : Vector4.Zero;
 
     public static SpriteSettings Read(string path)
     {
@@ -22,6 +27,11 @@ internal sealed class SpriteSettings
         if (settings.pivot.Length != 2 || !(settings.pixelsPerUnit > 0f))
         {
             throw new JsonException("expected \"pivot\": [x, y] and a positive \"pixelsPerUnit\"");
+        }
+
+        if (settings.border.Length is not (0 or 4))
+        {
+            throw new JsonException("expected \"border\": [left, bottom, right, top] in pixels");
         }
 
         return settings;

@@ -27,6 +27,8 @@ public sealed class ResourceStore
         AddLoader(new Skeletal.SkeletonDataLoader());
         AddLoader(new Rendering.TextureLoader());
         AddLoader(new Rendering.SpriteLoader());
+        AddLoader(new Rendering.ShapeSpriteLoader());
+        AddLoader(new Text.FontLoader());
         Converters.Register(static json =>
         {
             var v = ColorValues.Read(json);
@@ -35,6 +37,7 @@ public sealed class ResourceStore
         SetStandIn(typeof(Rendering.Sprite), static path => Rendering.Sprite.Missing(path));
         SetStandIn(typeof(Rendering.Texture), static path => Rendering.Texture.CreateMissing(path));
         MissingAssetHandler = report => World.Log.Warn(report.Message);
+        SetStandIn(typeof(Text.Font), static path => Text.Font.Missing(path));
     }
 
     /// <summary>"content/Resources" next to the executable.</summary>

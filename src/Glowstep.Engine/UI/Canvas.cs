@@ -46,6 +46,7 @@ public sealed class Canvas : Component
     {
         World.Screen.Resized += Fit;
         EventSystem.Of(World).Register(this);
+        InterfaceRenderPass.InstallIn(World);
         Fit();
     }
 

@@ -99,6 +99,26 @@ public sealed class EventSystem : IFrameSystem
 
     internal void Unregister(Canvas canvas) => canvases.Remove(canvas);
 
+    /// <summary>The live canvases, back to front (call <see cref="SortCanvases"/> first after an order change).</summary>
+    internal IReadOnlyList<Canvas> Canvases => canvases;
+
+    /// <summary>Puts the canvases in <see cref="Canvas.sortingOrder"/> again; equal orders keep the order they came in.</summary>
+    internal void SortCanvases()
+    {
+        for (var i = 1; i < canvases.Count; i++)
+        {
+            var canvas = canvases[i];
+            var j = i - 1;
+            while (j >= 0 && canvases[j].sortingOrder > canvas.sortingOrder)
+            {
+                canvases[j + 1] = canvases[j];
+                j--;
+            }
+
+            canvases[j + 1] = canvas;
+        }
+    }
+
     private void Press()
     {
         pressed = true;

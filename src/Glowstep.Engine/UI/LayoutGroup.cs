@@ -23,9 +23,10 @@ public abstract class LayoutGroup : Component
     public void Arrange()
     {
         items.Clear();
-        foreach (var child in Transform.Children)
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            if (child is RectTransform rt && child.GameObject.ActiveSelf)
+            if (children[i] is RectTransform rt && rt.GameObject.ActiveSelf)
             {
                 items.Add(rt);
             }

@@ -35,8 +35,11 @@ public sealed class RectTransform : Transform
         get => pivot;
         set
         {
-            pivot = value;
-            Relayout();
+            if (pivot != value)
+            {
+                pivot = value;
+                Relayout();
+            }
         }
     }
 
@@ -64,8 +67,11 @@ public sealed class RectTransform : Transform
         get => anchoredPosition;
         set
         {
-            anchoredPosition = value;
-            Relayout();
+            if (anchoredPosition != value)
+            {
+                anchoredPosition = value;
+                Relayout();
+            }
         }
     }
 
@@ -74,8 +80,11 @@ public sealed class RectTransform : Transform
         get => sizeDelta;
         set
         {
-            sizeDelta = value;
-            Relayout();
+            if (sizeDelta != value)
+            {
+                sizeDelta = value;
+                Relayout();
+            }
         }
     }
 
@@ -100,6 +109,11 @@ public sealed class RectTransform : Transform
 
     public void SetAnchors(Vector2 min, Vector2 max)
     {
+        if (anchorMin == min && anchorMax == max)
+        {
+            return;
+        }
+
         anchorMin = min;
         anchorMax = max;
         Relayout();
@@ -144,9 +158,10 @@ public sealed class RectTransform : Transform
             }
         }
 
-        foreach (var child in Children)
+        var children = Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            if (child is RectTransform r)
+            if (children[i] is RectTransform r)
             {
                 r.Relayout();
             }

@@ -5,6 +5,7 @@ using Glowstep.Engine.Raylib;
 using Glowstep.Engine.Raylib.Audio;
 using Glowstep.Engine.Rendering;
 using Glowstep.Engine.Scene;
+using Glowstep.Engine.Scene.Prefabs;
 using Glowstep.Game.Data;
 using Glowstep.Scenes;
 
@@ -22,11 +23,28 @@ public static class Launcher
         [TestScene.Name] = TestScene.Build,
     };
 
-    public static IReadOnlyCollection<string> SceneNames => Scenes.Keys;
+    /// <summary>The scenes built in code and those of the scene files ("content/Scenes/NAME.scene.json").</summary>
+    public static IReadOnlyCollection<string> SceneNames
+    {
+        get
+        {
+            var names = new SortedSet<string>(Scenes.Keys, StringComparer.Ordinal);
+            if (Directory.Exists(FileScene.DefaultFolder))
+            {
+                foreach (var file in Directory.GetFiles(FileScene.DefaultFolder, "*" + PrefabReader.SceneExtension))
+                {
+                    names.Add(Path.GetFileName(file)[..^PrefabReader.SceneExtension.Length]);
+                }
+            }
+
+            return names;
+        }
+    }
 
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
     {
-        var options = CommandLine.Parse(args, Scenes.Keys, out var error);
+        var scenes = SceneNames;
+        var options = CommandLine.Parse(args, scenes, out var error);
         if (options is null)
         {
             errors.WriteLine($"Glowstep: {error} Try --help.");
@@ -35,7 +53,7 @@ public static class Launcher
 
         if (options.ShowHelp)
         {
-            output.WriteLine(CommandLine.Usage(Scenes.Keys));
+            output.WriteLine(CommandLine.Usage(scenes));
             return 0;
         }
 
@@ -63,6 +81,7 @@ public static class Launcher
         var world = new World(log, new ScreenInfo(540, 960));
         AppEvents.Install(world);
         world.Resources.Types.Register(typeof(Datacontroller).Assembly);
+        world.Resources.Types.Register(typeof(Launcher).Assembly);
         if (options.DataDirectory is { } folder)
         {
             world.Platform.DataFolder = folder;
@@ -71,6 +90,11 @@ public static class Launcher
         else
         {
             DeveloperSwitches.Current = new DeveloperSwitches().With(options.DeveloperSwitches);
+        }
+
+        if (Directory.Exists(FileScene.DefaultFolder))
+        {
+            world.Scenes.RegisterSceneFiles(FileScene.DefaultFolder);
         }
 
         foreach (var (name, build) in Scenes)

@@ -45,7 +45,7 @@ public sealed class EventSystemTests
     public void Hidden_clipped_and_pass_through_elements_are_not_hit()
     {
         var viewport = Box("viewport", canvas.Transform, Vector2.Zero, new Vector2(200, 200));
-        viewport.AddComponent<BoxClip>();
+        viewport.AddComponent<RectMask>();
         Box("outside", viewport.Transform, new Vector2(300, 0), new Vector2(100, 100)).AddComponent<HitBox>();
         var hidden = Box("hidden", canvas.Transform, new Vector2(0, 500), new Vector2(100, 100));
         hidden.AddComponent<HitBox>();

@@ -1,0 +1,24 @@
+using Glowstep.Engine.UI;
+
+namespace Glowstep.Game.UI;
+
+/// <summary>The short message pop-up: a text and a close control.</summary>
+public class PopUpMess : UIProperties
+{
+    public Label? desText;
+
+    /// <summary>Shows <paramref name="value"/>: fits the panel, shows it and moves it in front of its siblings.</summary>
+    public void OpenMe(string value)
+    {
+        if (desText is not null)
+        {
+            desText.text = value;
+        }
+
+        SetRect();
+        PanelLoader.Show(this, toFront: true);
+    }
+
+    /// <summary>Hides the pop-up; it is kept for the next message.</summary>
+    public void CloseMe() => PanelLoader.Hide(this);
+}

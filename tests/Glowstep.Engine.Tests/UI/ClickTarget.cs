@@ -1,0 +1,18 @@
+using Glowstep.Engine.Scene;
+
+namespace Glowstep.Engine.Tests.UI;
+
+/// <summary>Methods for click calls bound in content to land on.</summary>
+public sealed class ClickTarget : Component
+{
+    [NonSerialized]
+    public List<string> calls = [];
+
+    public void Ping() => calls.Add("ping");
+
+    public void Add(int amount) => calls.Add("add " + amount);
+
+    public void Say(string text) => calls.Add("say " + text);
+
+    public void Fail() => throw new InvalidOperationException("broken on purpose");
+}
