@@ -76,17 +76,34 @@ public sealed class InterfaceRenderPass : IRenderPass
 
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is Graphic { IsActiveAndEnabled: true } graphic && BoundsOf(graphic).Overlaps(visible))
+            var component = components[i];
+            if (!component.IsActiveAndEnabled)
             {
-                context.State = new DrawState(clip, 0, MaskInteraction.None, BlendMode.Alpha);
-                try
+                continue;
+            }
+
+            var graphic = component as Graphic;
+            var drawable = component as IInterfaceDrawable;
+            if ((graphic is null || !BoundsOf(graphic).Overlaps(visible)) && drawable is null)
+            {
+                continue;
+            }
+
+            context.State = new DrawState(clip, 0, MaskInteraction.None, BlendMode.Alpha);
+            try
+            {
+                if (graphic is not null)
                 {
                     graphic.Render(context);
                 }
-                catch (Exception ex)
+                else
                 {
-                    world.Log.Error($"{graphic} failed to draw: {ex.Message}");
+                    drawable!.DrawInterface(context);
                 }
+            }
+            catch (Exception ex)
+            {
+                world.Log.Error($"{component} failed to draw: {ex.Message}");
             }
         }
 

@@ -11,9 +11,15 @@ namespace Glowstep.Engine.UI;
 /// <see cref="font"/> it uses <see cref="Font.DefaultPath"/>. The layout is kept and redone only when the text,
 /// font, size, rectangle or settings change.
 /// </summary>
-public sealed class Label : Graphic
+public sealed class Label : Graphic, ITextView
 {
     public string? text = "";
+
+    string ITextView.Text
+    {
+        get => text ?? "";
+        set => text = value;
+    }
 
     public Font? font;
 

@@ -73,7 +73,7 @@ public sealed class SkeletonGraphicTests
     public void The_interface_pass_draws_the_figure_inside_its_rectangle_through_its_drawable()
     {
         var renderer = RenderSystem.Install(host.World, new NullRenderBackend());
-        renderer.AddPass(new InterfaceDrawPass());
+        InterfaceRenderPass.InstallIn(host.World);
         var graphic = Graphic(new Vector2(120f, 300f), new Vector2(-100f, 0f));
         graphic.initialSkinName = "hair/2";
         host.Step();

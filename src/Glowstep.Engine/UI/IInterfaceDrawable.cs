@@ -1,6 +1,6 @@
 using Glowstep.Engine.Rendering;
 
-namespace Glowstep.Engine.Skeletal;
+namespace Glowstep.Engine.UI;
 
 /// <summary>
 /// An interface element that draws itself: the interface pass calls <see cref="DrawInterface"/> in hierarchy
