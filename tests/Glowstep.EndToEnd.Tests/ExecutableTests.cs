@@ -13,6 +13,9 @@ public sealed class ExecutableTests
     [WindowFact]
     public void The_interface_sample_runs_in_a_window_and_writes_a_varied_screenshot() => Smoke("ui-sample");
 
+    [WindowFact]
+    public void The_showcase_runs_in_a_window_and_writes_a_varied_screenshot() => Smoke("showcase");
+
     private static void Smoke(string scene)
     {
         var folder = Environment.GetEnvironmentVariable("GLOWSTEP_ARTIFACTS") is { Length: > 0 } artifacts
