@@ -1,3 +1,4 @@
+using Glowstep.Engine.Platform;
 namespace Glowstep.Tools.Art;
 
 /// <summary>Rasterises every source, then writes the manifest and the parts manifest.</summary>
@@ -128,7 +129,7 @@ public static class ArtBuild
     {
         if (!File.Exists(path) || File.ReadAllText(path) != text)
         {
-            AtomicFile.WriteText(path, text);
+            AtomicFile.Write(path, System.Text.Encoding.UTF8.GetBytes(text));
         }
     }
 }

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Glowstep.Engine.Platform;
 using SkiaSharp;
 
 namespace Glowstep.Tools.Art;

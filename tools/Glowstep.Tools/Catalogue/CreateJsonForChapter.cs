@@ -1,9 +1,9 @@
 using System.Text;
+using Glowstep.Engine.Platform;
 using Glowstep.Engine.Scene;
 using Glowstep.Game.Content;
 using Glowstep.Game.Data;
 using Glowstep.Tools.Content;
-using Glowstep.Tools.IO;
 
 namespace Glowstep.Tools.Catalogue;
 

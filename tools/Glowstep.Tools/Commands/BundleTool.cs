@@ -1,7 +1,7 @@
 using System.Globalization;
+using Glowstep.Engine.Platform;
 using Glowstep.Tools.Bundles;
 using Glowstep.Tools.Content;
-using Glowstep.Tools.IO;
 
 namespace Glowstep.Tools.Commands;
 

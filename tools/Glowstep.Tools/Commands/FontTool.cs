@@ -1,4 +1,5 @@
 using System.Text;
+using Glowstep.Engine.Platform;
 using Glowstep.Tools.Fonts;
 using Glowstep.Tools.IO;
 

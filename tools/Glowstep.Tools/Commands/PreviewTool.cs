@@ -1,5 +1,6 @@
 using System.Globalization;
 using Glowstep.Engine.Diagnostics;
+using Glowstep.Engine.Platform;
 using Glowstep.Engine.Rendering;
 using Glowstep.Tools.IO;
 using Glowstep.Tools.Preview;

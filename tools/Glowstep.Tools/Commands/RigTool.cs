@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using Glowstep.Engine.Platform;
 using Glowstep.Engine.Skeletal;
 using Glowstep.Tools.IO;
 using Glowstep.Tools.Rig;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Glowstep.Engine.Platform;
 using Glowstep.Tools.IO;
 using Glowstep.Tools.Sound;
 using Glowstep.Tools.Sound.Output;

@@ -1,32 +1,32 @@
-using Glowstep.Tools.IO;
+using Glowstep.Engine.Platform;
 
-namespace Glowstep.Tools.Tests.Sound;
+namespace Glowstep.Engine.Tests.Platform;
 
 public sealed class AtomicFileTests : IDisposable
 {
-    private readonly TempFolder temp = new();
+    private readonly DirectoryInfo temp = Directory.CreateTempSubdirectory("glowstep-atomic-");
 
-    public void Dispose() => temp.Dispose();
+    public void Dispose() => temp.Delete(recursive: true);
 
     [Fact]
     public void ReplacesTheWholeFileAndLeavesNothingElse()
     {
-        var path = Path.Combine(temp.Path, "a.bin");
+        var path = Path.Combine(temp.FullName, "a.bin");
         File.WriteAllBytes(path, new byte[1000]);
 
         AtomicFile.Write(path, [7, 8]);
 
         Assert.Equal([7, 8], File.ReadAllBytes(path));
-        Assert.Equal([path], Directory.GetFiles(temp.Path));
+        Assert.Equal([path], Directory.GetFiles(temp.FullName));
     }
 
     [Fact]
     public void AFailedWriteLeavesTheOldFileAndNoTemporaryFile()
     {
-        var path = Path.Combine(temp.Path, "taken");
+        var path = Path.Combine(temp.FullName, "taken");
         Directory.CreateDirectory(path);
 
         Assert.ThrowsAny<IOException>(() => AtomicFile.Write(path, [1]));
-        Assert.Empty(Directory.GetFiles(temp.Path));
+        Assert.Empty(Directory.GetFiles(temp.FullName));
     }
 }
