@@ -4,9 +4,9 @@ using Glowstep.Engine.Rendering;
 namespace Glowstep.Engine.Scratch;
 
 /// <summary>
-/// A cover picture that a round brush wipes away or paints back. It keeps the original pixels and, per pixel,
-/// how much of the cover is present (255 whole, 0 gone); the texture shows the original colour with its alpha
-/// scaled by that amount. A pixel counts as erased when less than half of it is present, and only pixels with
+/// A cover picture that a round brush wipes away or paints back. It keeps the cover's own alpha and, per pixel,
+/// how much of the cover is present (255 whole, 0 gone); its texture (a copy) shows the cover's colour with that
+/// alpha scaled by the amount present. A pixel counts as erased when less than half of it is present, and only pixels with
 /// cover alpha count at all: transparent parts of the cover cannot be reached. The erased count is kept as the
 /// brush works, so a stroke costs in proportion to the area it sweeps; <see cref="Recount"/> walks every pixel.
 /// </summary>
@@ -15,8 +15,9 @@ public sealed class ScratchCover
     private const byte Whole = 255;
     private const byte ErasedBelow = 128;
 
-    private readonly byte[] source;
+    private readonly byte[] coverAlpha;
     private readonly byte[] presence;
+    private readonly byte[] pixels;
 
     /// <summary>A cover of <paramref name="width"/>×<paramref name="height"/> RGBA pixels (top row first), copied.</summary>
     public ScratchCover(string name, ReadOnlySpan<byte> pixels, int width, int height)
@@ -28,10 +29,16 @@ public sealed class ScratchCover
 
         Width = width;
         Height = height;
-        source = pixels.ToArray();
+        coverAlpha = new byte[width * height];
+        for (var i = 0; i < coverAlpha.Length; i++)
+        {
+            coverAlpha[i] = pixels[(i * 4) + 3];
+        }
+
         presence = new byte[width * height];
-        Texture = new Texture(name, width, height, pixels.ToArray());
-        ReachableCount = CountReachable();
+        this.pixels = pixels.ToArray();
+        Texture = new Texture(name, width, height, this.pixels);
+        ReachableCount = coverAlpha.Length - coverAlpha.AsSpan().Count((byte)0);
         RestoreAll();
     }
 
@@ -105,32 +112,26 @@ public sealed class ScratchCover
         var changed = new ChangedArea(right, bottom);
         for (var y = top; y < bottom; y++)
         {
-            var rowStart = y * Width;
             var qy = ((y + 0.5f) * inverse.Y) - start.Y;
-            for (var x = left; x < right; x++)
+            if (!CapsuleRow.Span(qy, along, lengthSquared, out var low, out var high))
             {
-                var i = rowStart + x;
-                if (source[(i * 4) + 3] == 0)
-                {
-                    continue;
-                }
+                continue;
+            }
 
-                var q = new Vector2(((x + 0.5f) * inverse.X) - start.X, qy);
-                var t = lengthSquared > 0f ? Math.Clamp(Vector2.Dot(q, along) / lengthSquared, 0f, 1f) : 0f;
-                var distanceSquared = (q - (along * t)).LengthSquared();
-                if (distanceSquared > 1f)
-                {
-                    continue;
-                }
+            var first = Math.Max(left, (int)MathF.Ceiling(((low + start.X) * radius.X) - 0.5f));
+            var last = Math.Min(right - 1, (int)MathF.Floor(((high + start.X) * radius.X) - 0.5f));
+            if (first > last)
+            {
+                continue;
+            }
 
-                var strength = Strength(distanceSquared, soft);
-                var now = presence[i];
-                var next = mode == ScratchMode.Erase ? Math.Min(now, (byte)(Whole - strength)) : Math.Max(now, strength);
-                if (next != now)
-                {
-                    Set(i, next);
-                    changed.Add(x, y);
-                }
+            if (soft > 0f)
+            {
+                SweepSoftRow(y, first, last, qy, start.X, inverse.X, along, lengthSquared, soft, mode, ref changed);
+            }
+            else
+            {
+                SweepHardRow(y, first, last, mode == ScratchMode.Erase ? (byte)0 : Whole, ref changed);
             }
         }
 
@@ -151,7 +152,7 @@ public sealed class ScratchCover
         var erased = 0;
         for (var i = 0; i < presence.Length; i++)
         {
-            if (source[(i * 4) + 3] != 0 && presence[i] < ErasedBelow)
+            if (coverAlpha[i] != 0 && presence[i] < ErasedBelow)
             {
                 erased++;
             }
@@ -161,57 +162,99 @@ public sealed class ScratchCover
         return erased;
     }
 
-    private static byte Strength(float distanceSquared, float softness)
+    /// <summary>
+    /// Sets a row's span to <paramref name="target"/> (0 or whole), skipping its ends that are already there; the
+    /// pixels that cross the erased mark are counted in one pass without branches.
+    /// </summary>
+    private void SweepHardRow(int y, int first, int last, byte target, ref ChangedArea changed)
     {
-        if (softness <= 0f)
+        var rowStart = y * Width;
+        var span = presence.AsSpan(rowStart + first, last - first + 1);
+        var from = span.IndexOfAnyExcept(target);
+        if (from < 0)
         {
-            return Whole;
+            return;
         }
 
-        var distance = MathF.Sqrt(distanceSquared);
-        var hardEdge = 1f - softness;
-        return distance <= hardEdge ? Whole : (byte)MathF.Round(Whole * (1f - distance) / softness);
+        var to = span.LastIndexOfAnyExcept(target);
+        changed.Add(first + from, y);
+        changed.Add(first + to, y);
+        var start = rowStart + first + from;
+        var run = span[from..(to + 1)];
+        var alphas = coverAlpha.AsSpan(start, run.Length);
+        var erasing = target < ErasedBelow;
+        var flips = 0;
+        for (var k = 0; k < run.Length; k++)
+        {
+            var wasErased = (run[k] >> 7) ^ 1;
+            var reachable = (alphas[k] + 255) >> 8;
+            flips += (erasing ? wasErased ^ 1 : wasErased) & reachable;
+        }
+
+        run.Fill(target);
+        ErasedCount += erasing ? flips : -flips;
+        for (var k = 0; k < run.Length; k++)
+        {
+            pixels[((start + k) * 4) + 3] = erasing ? (byte)0 : alphas[k];
+        }
     }
 
+    private void SweepSoftRow(int y, int first, int last, float qy, float startX, float inverseX, Vector2 along, float lengthSquared, float softness, ScratchMode mode, ref ChangedArea changed)
+    {
+        var rowStart = y * Width;
+        for (var x = first; x <= last; x++)
+        {
+            var i = rowStart + x;
+            var strength = SoftStrength(new Vector2(((x + 0.5f) * inverseX) - startX, qy), along, lengthSquared, softness);
+            var now = presence[i];
+            var next = mode == ScratchMode.Erase ? Math.Min(now, (byte)(Whole - strength)) : Math.Max(now, strength);
+            if (next != now)
+            {
+                Set(i, next);
+                changed.Add(x, y);
+            }
+        }
+    }
+
+    /// <summary>The brush's strength at <paramref name="q"/> (brush units from the segment start): whole inside, fading to 0 at the rim.</summary>
+    private static byte SoftStrength(Vector2 q, Vector2 along, float lengthSquared, float softness)
+    {
+        var t = lengthSquared > 0f ? Math.Clamp(Vector2.Dot(q, along) / lengthSquared, 0f, 1f) : 0f;
+        var distance = (q - (along * t)).Length();
+        var hardEdge = 1f - softness;
+        return distance <= hardEdge ? Whole : (byte)Math.Clamp(MathF.Round(Whole * (1f - distance) / softness), 0f, Whole);
+    }
+
+    /// <summary>Sets how much of pixel <paramref name="i"/> is present; transparent pixels follow along uncounted.</summary>
     private void Set(int i, byte next)
     {
         var wasErased = presence[i] < ErasedBelow;
         var isErased = next < ErasedBelow;
+        presence[i] = next;
+        var alpha = coverAlpha[i];
+        if (alpha == 0)
+        {
+            return;
+        }
+
         if (wasErased != isErased)
         {
             ErasedCount += isErased ? 1 : -1;
         }
 
-        presence[i] = next;
-        var alpha = (i * 4) + 3;
-        Texture.Pixels![alpha] = (byte)(((source[alpha] * next) + 127) / 255);
+        pixels[(i * 4) + 3] = (byte)(((alpha * next) + 127) / 255);
     }
 
     private void SetAll(byte amount)
     {
         Array.Fill(presence, amount);
-        var pixels = Texture.Pixels!;
         for (var i = 0; i < presence.Length; i++)
         {
-            var alpha = (i * 4) + 3;
-            pixels[alpha] = (byte)(((source[alpha] * amount) + 127) / 255);
+            pixels[(i * 4) + 3] = (byte)(((coverAlpha[i] * amount) + 127) / 255);
         }
 
         ErasedCount = amount < ErasedBelow ? ReachableCount : 0;
         Texture.UpdateRegion(new PixelRect(0, 0, Width, Height));
     }
 
-    private int CountReachable()
-    {
-        var reachable = 0;
-        for (var i = 3; i < source.Length; i += 4)
-        {
-            if (source[i] != 0)
-            {
-                reachable++;
-            }
-        }
-
-        return reachable;
-    }
 }
