@@ -73,6 +73,39 @@ public class ScratchCoverTests
         Assert.Equal(new PixelRect(0, 7, 100, 6), changed);
     }
 
+    [Theory]
+    [InlineData(10f, 10f, 30f, 18f, 4f, 4f)]
+    [InlineData(30f, 5f, 8f, 25f, 6f, 2.5f)]
+    [InlineData(20f, 3f, 20f, 27f, 2f, 7f)]
+    [InlineData(5f, 15f, 35f, 15f, 3.5f, 3.5f)]
+    [InlineData(20f, 15f, 20f, 15f, 9f, 4f)]
+    public void A_sweep_changes_exactly_the_pixels_within_the_brush_of_the_segment(float ax, float ay, float bx, float by, float rx, float ry)
+    {
+        var cover = new ScratchCover("cover", CoverPixels.Opaque(40, 30), 40, 30);
+        var from = new Vector2(ax, ay);
+        var to = new Vector2(bx, by);
+        var radius = new Vector2(rx, ry);
+
+        cover.Sweep(from, to, radius, 0f, ScratchMode.Erase);
+
+        var expected = 0;
+        for (var y = 0; y < 30; y++)
+        {
+            for (var x = 0; x < 40; x++)
+            {
+                var distance = BrushDistance(new Vector2(x + 0.5f, y + 0.5f), from, to, radius);
+                if (MathF.Abs(distance - 1f) > 1e-3f)
+                {
+                    Assert.True(cover.IsErased(x, y) == distance < 1f, $"pixel ({x}, {y}) at brush distance {distance}");
+                }
+
+                expected += cover.IsErased(x, y) ? 1 : 0;
+            }
+        }
+
+        Assert.Equal(expected, cover.ErasedCount);
+    }
+
     [Fact]
     public void Filling_and_clearing_at_once_cover_every_reachable_pixel()
     {
@@ -155,5 +188,14 @@ public class ScratchCoverTests
         {
             cover.Sweep(new Vector2(0.5f, rows + 0.5f), new Vector2(extra - 0.5f, rows + 0.5f), RowBrush, 0f, mode);
         }
+    }
+
+    /// <summary>Distance from the segment in brush radii, measured the plain way for comparison.</summary>
+    private static float BrushDistance(Vector2 point, Vector2 from, Vector2 to, Vector2 radius)
+    {
+        var q = (point - from) / radius;
+        var along = (to - from) / radius;
+        var t = along == Vector2.Zero ? 0f : Math.Clamp(Vector2.Dot(q, along) / along.LengthSquared(), 0f, 1f);
+        return (q - (along * t)).Length();
     }
 }

@@ -138,4 +138,24 @@ public class ScratchSurfaceInputTests
         Assert.True(rig.Surface.Progress is < 1f and > 0.9f);
         Assert.False(rig.Surface.IsCompleted);
     }
+
+    [Fact]
+    public void Stroke_frames_allocate_nothing_once_warm()
+    {
+        var rig = new ScratchRig().Ready();
+        rig.Surface.CannotAct = static () => false;
+        rig.PlaceEraser(-0.4f, -0.4f);
+        rig.Host.PointerDown(FarCorner);
+        rig.Host.Step(3);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 30; i++)
+        {
+            rig.PlaceEraser(-0.4f + (i * 0.025f), -0.4f + (i * 0.02f));
+            rig.Host.Step();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(rig.IsErased(74, 32));
+    }
 }
