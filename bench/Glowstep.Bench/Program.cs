@@ -11,6 +11,7 @@ var benches = new Dictionary<string, Func<FrameFigures>>
     ["render"] = RenderBench.Run,
     ["flight"] = FlightBench.Run,
     ["ui"] = UiBench.Run,
+    ["scratch"] = ScratchBench.Run,
 };
 
 if (which == "all")
