@@ -164,8 +164,9 @@ public sealed class World
     public T? FindFirst<T>(bool includeInactive = false)
         where T : class
     {
-        foreach (var scene in (Scene[])[Scenes.ActiveScene, Scenes.Persistent])
+        for (var pass = 0; pass < 2; pass++)
         {
+            var scene = pass == 0 ? Scenes.ActiveScene : Scenes.Persistent;
             foreach (var root in scene.Roots)
             {
                 var found = root.GetComponentInChildren<T>(includeInactive);
@@ -182,8 +183,9 @@ public sealed class World
     public void FindAll<T>(List<T> results, bool includeInactive = false)
         where T : class
     {
-        foreach (var scene in (Scene[])[Scenes.ActiveScene, Scenes.Persistent])
+        for (var pass = 0; pass < 2; pass++)
         {
+            var scene = pass == 0 ? Scenes.ActiveScene : Scenes.Persistent;
             foreach (var root in scene.Roots)
             {
                 root.GetComponentsInChildren(results, includeInactive);
@@ -193,8 +195,9 @@ public sealed class World
 
     public GameObject? Find(string name)
     {
-        foreach (var scene in (Scene[])[Scenes.ActiveScene, Scenes.Persistent])
+        for (var pass = 0; pass < 2; pass++)
         {
+            var scene = pass == 0 ? Scenes.ActiveScene : Scenes.Persistent;
             foreach (var root in scene.Roots)
             {
                 var found = FindByName(root, name);
