@@ -6,8 +6,8 @@ namespace Glowstep.Engine.Skeletal;
 /// Plays animations on numbered tracks and poses a skeleton with them: every <see cref="Apply"/> starts from
 /// the setup pose and applies the tracks in number order, a higher track overriding what a lower one keys.
 /// <para>
-/// Notifications (<see cref="Started"/>, <see cref="EventFired"/>, <see cref="Completed"/>,
-/// <see cref="Interrupted"/>, <see cref="Ended"/>) are queued and delivered in order at the end of
+/// Notifications (<see cref="TrackNotifier.Started"/>, <see cref="TrackNotifier.EventFired"/>, <see cref="TrackNotifier.Completed"/>,
+/// <see cref="TrackNotifier.Interrupted"/>, <see cref="TrackNotifier.Ended"/>) are queued and delivered in order at the end of
 /// <see cref="Update"/>, on the caller's thread. A handler may set animations, subscribe, unsubscribe or call
 /// Update again (for example with 0 seconds); what that queues is delivered in the same round. Subscribing a
 /// handler that is already subscribed does nothing, so it is never called twice; unsubscribing one that is
@@ -15,13 +15,8 @@ namespace Glowstep.Engine.Skeletal;
 /// they were delivered are dropped.
 /// </para>
 /// </summary>
-public sealed class AnimationState
+public sealed class AnimationState : TrackNotifier
 {
-    private readonly HandlerList<Action<TrackEntry>> started = new();
-    private readonly HandlerList<Action<TrackEntry, SkeletonEvent>> eventFired = new();
-    private readonly HandlerList<Action<TrackEntry>> completed = new();
-    private readonly HandlerList<Action<TrackEntry>> interrupted = new();
-    private readonly HandlerList<Action<TrackEntry>> ended = new();
     private readonly List<Notification> queue = new(16);
     private readonly Log log;
     private TrackEntry?[] tracks = new TrackEntry?[1];
@@ -33,41 +28,6 @@ public sealed class AnimationState
     {
         Data = data;
         this.log = log;
-    }
-
-    /// <summary>An entry became current on its track.</summary>
-    public event Action<TrackEntry>? Started
-    {
-        add => started.Add(value);
-        remove => started.Remove(value);
-    }
-
-    /// <summary>An entry's animation passed one of its events.</summary>
-    public event Action<TrackEntry, SkeletonEvent>? EventFired
-    {
-        add => eventFired.Add(value);
-        remove => eventFired.Remove(value);
-    }
-
-    /// <summary>An entry reached its end: once for an entry that does not loop, at the end of every pass for one that does.</summary>
-    public event Action<TrackEntry>? Completed
-    {
-        add => completed.Add(value);
-        remove => completed.Remove(value);
-    }
-
-    /// <summary>An entry was replaced by another set on its track.</summary>
-    public event Action<TrackEntry>? Interrupted
-    {
-        add => interrupted.Add(value);
-        remove => interrupted.Remove(value);
-    }
-
-    /// <summary>An entry left its track: replaced (after <see cref="Interrupted"/>) or cleared.</summary>
-    public event Action<TrackEntry>? Ended
-    {
-        add => ended.Add(value);
-        remove => ended.Remove(value);
     }
 
     public SkeletonData Data { get; }

@@ -36,7 +36,7 @@ public sealed class SkeletonGraphic : Component, IInterfaceDrawable
 
     /// <summary>
     /// The runtime, built from <see cref="skeletonData"/> if that changed since. Subscribe to the notifications
-    /// here (<see cref="SkeletonPlayer.Completed"/> and the others): handlers stay when the data changes.
+    /// here (<see cref="TrackNotifier.Completed"/> and the others): handlers stay when the data changes.
     /// </summary>
     public SkeletonPlayer Player => (player ??= new SkeletonPlayer(World.Log)).Use(skeletonData, initialSkinName, animationName, loop);
 

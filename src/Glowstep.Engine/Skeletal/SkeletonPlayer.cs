@@ -10,16 +10,11 @@ namespace Glowstep.Engine.Skeletal;
 /// shown region, in draw order, through a <see cref="RenderContext"/>. Handlers subscribed here outlive a change
 /// of data: they hear the notifications of whichever skeleton is current.
 /// </summary>
-public sealed class SkeletonPlayer
+public sealed class SkeletonPlayer : TrackNotifier
 {
     private static readonly int[] QuadIndices = [0, 1, 2, 0, 2, 3];
 
     private readonly Log log;
-    private readonly HandlerList<Action<TrackEntry>> started = new();
-    private readonly HandlerList<Action<TrackEntry, SkeletonEvent>> eventFired = new();
-    private readonly HandlerList<Action<TrackEntry>> completed = new();
-    private readonly HandlerList<Action<TrackEntry>> interrupted = new();
-    private readonly HandlerList<Action<TrackEntry>> ended = new();
     private readonly Action<TrackEntry> relayStarted;
     private readonly Action<TrackEntry, SkeletonEvent> relayEvent;
     private readonly Action<TrackEntry> relayCompleted;
@@ -48,41 +43,6 @@ public sealed class SkeletonPlayer
         relayCompleted = entry => Relay(completed.Items, entry);
         relayInterrupted = entry => Relay(interrupted.Items, entry);
         relayEnded = entry => Relay(ended.Items, entry);
-    }
-
-    /// <inheritdoc cref="AnimationState.Started"/>
-    public event Action<TrackEntry>? Started
-    {
-        add => started.Add(value);
-        remove => started.Remove(value);
-    }
-
-    /// <inheritdoc cref="AnimationState.EventFired"/>
-    public event Action<TrackEntry, SkeletonEvent>? EventFired
-    {
-        add => eventFired.Add(value);
-        remove => eventFired.Remove(value);
-    }
-
-    /// <inheritdoc cref="AnimationState.Completed"/>
-    public event Action<TrackEntry>? Completed
-    {
-        add => completed.Add(value);
-        remove => completed.Remove(value);
-    }
-
-    /// <inheritdoc cref="AnimationState.Interrupted"/>
-    public event Action<TrackEntry>? Interrupted
-    {
-        add => interrupted.Add(value);
-        remove => interrupted.Remove(value);
-    }
-
-    /// <inheritdoc cref="AnimationState.Ended"/>
-    public event Action<TrackEntry>? Ended
-    {
-        add => ended.Add(value);
-        remove => ended.Remove(value);
     }
 
     /// <summary>The skeleton with its animation state; null until built from data.</summary>
