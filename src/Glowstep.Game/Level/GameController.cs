@@ -1,7 +1,10 @@
+using System.Numerics;
+using Glowstep.Engine.Input;
 using Glowstep.Engine.Physics2D;
 using Glowstep.Engine.Rendering;
 using Glowstep.Engine.Skeletal;
 using Glowstep.Game.Core;
+using Glowstep.Game.Data;
 
 namespace Glowstep.Game.Level;
 
@@ -11,6 +14,11 @@ namespace Glowstep.Game.Level;
 /// </summary>
 public sealed partial class GameController : Singleton<GameController>
 {
+    /// <summary>The camera size of the standard view, the cap of <see cref="ObjectController.camLapKinAfterFade"/>.</summary>
+    public const float StandardViewSize = 6.4f;
+
+    public const float maxTimeWait = 1f;
+
     /// <summary>Full-screen background picture behind the level.</summary>
     public SpriteRenderer? bg;
 
@@ -50,6 +58,57 @@ public sealed partial class GameController : Singleton<GameController>
     [NonSerialized]
     public float maxDraw = 1f;
 
+    [NonSerialized]
+    public int currentStep;
+
+    [NonSerialized]
+    public int countDetectObj;
+
+    [NonSerialized]
+    public int maxDetectObj;
+
+    [NonSerialized]
+    public float timeWait;
+
+    [NonSerialized]
+    public bool changeSkin;
+
+    private Datacontroller? dataController;
+    private LevelController? level;
+    private Camera? cam;
+    private ObjectDetect? objectDetect;
+    private EffectObject? effectObject;
+    private Engine.Scene.GameObject? objectDragForManyStep;
+    private float maxOrthor;
+    private float valueOrthor;
+    private Vector3 posCamOrigin;
+    private int countMoveCam;
+    private float xScaleStar = 1f;
+    private float yScaleStar = 1f;
+    private Vector2 scaleTempStar = Vector2.One;
+    private int indexChapter;
+    private int indexLevel;
+    private string pathTemp = "";
+    private Touch touch;
+    private Collider2D? hit;
+    private Vector2 mousePos;
+    private Vector2 deltaPos;
+    private Vector2 claimPos;
+    private float claimX;
+    private float claimY;
+    private Vector3 posTargetToMove;
+    private Vector2 mousePosTemp;
+    private Vector2 posTempHand;
+    private bool checkPosTempHand;
+
+    /// <summary>Raised once when the level's last step is done.</summary>
+    public event Action? LevelFinished;
+
+    /// <summary>The resource path of the level this run plays.</summary>
+    public string LevelPath => pathTemp;
+
+    public bool IsLevelFinished { get; private set; }
+
     public LevelController? GetLevelController() => levelController;
 
     public ObjectController? CurrentObject() => currentObj;
@@ -57,6 +116,24 @@ public sealed partial class GameController : Singleton<GameController>
     public float OrginalMaxOrthorSize() => orginalMaxOrthorSize;
 
     public List<ObjectController> LstObjectTempForSelectOption() => lstObjectTempForSelectOption;
+
+    public ObjectController? ObjectTempForSelectOption
+    {
+        get => objectTempForSelectOption;
+        set => objectTempForSelectOption = value;
+    }
+
+    public int CurrentObjectTempForSelectOption
+    {
+        get => currentObjectTempForSelectOption;
+        set => currentObjectTempForSelectOption = value;
+    }
+
+    public bool ActiveShowSelectOptionAuto
+    {
+        get => activeShowSelectOptionAuto;
+        set => activeShowSelectOptionAuto = value;
+    }
 
     public void SetUpMaxDraw(float value) => maxDraw = value;
 }

@@ -17,6 +17,10 @@ public sealed partial class ObjectController
     {
     }
 
+    public void MoveToOrigin()
+    {
+    }
+
     public void DoneFunc()
     {
     }

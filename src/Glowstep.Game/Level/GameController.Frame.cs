@@ -1,0 +1,67 @@
+using Glowstep.Engine.Input;
+using Glowstep.Game.UI;
+using static Glowstep.Game.Core.DataParam;
+
+namespace Glowstep.Game.Level;
+
+public sealed partial class GameController
+{
+    /// <summary>Routes touch 0 while a step is playable and runs the after-done timer; nothing in other states.</summary>
+    protected override void Update()
+    {
+        switch (state)
+        {
+            case STATE.PLAY:
+                RouteTouch();
+                break;
+            case STATE.TIMECOUNT:
+                RunAfterDoneTimer();
+                break;
+        }
+    }
+
+    private void RouteTouch()
+    {
+        var input = World.Input;
+        if (input.TouchCount == 0)
+        {
+            return;
+        }
+
+        touch = input.GetTouch(0);
+        switch (touch.Phase)
+        {
+            case TouchPhase.Began:
+                DownFunc();
+                break;
+            case TouchPhase.Moved or TouchPhase.Stationary:
+                DragFunc();
+                break;
+            case TouchPhase.Ended:
+                UpFunc();
+                break;
+        }
+    }
+
+    private void RunAfterDoneTimer()
+    {
+        var hud = GamePlayUI.Instance;
+        timeWait -= Time.DeltaTime;
+        hud.DisplayProcessTimeWait(timeWait * 0.5f);
+        if (timeWait > 0f)
+        {
+            return;
+        }
+
+        var step = currentObj!;
+        step.PlaySoundAfterTimeWait();
+        hud.DisplayTimeWait(false, 0f, default);
+        StartRoutine(DelayDisplayDoneStepUI());
+        state = STATE.WAIT;
+        if (step.infoSkinChangeBefore.indexSkinChange >= 0 && step.objectAfterDone is { } afterDone)
+        {
+            afterDone.SetActive(false);
+            ChangeSkin(step.infoSkinChangeBefore);
+        }
+    }
+}

@@ -1,0 +1,258 @@
+using System.Numerics;
+using Glowstep.Engine.Scene;
+using Glowstep.Engine.UI;
+using Glowstep.Game.UI;
+using static Glowstep.Game.Core.DataParam;
+
+namespace Glowstep.Game.Level;
+
+public sealed partial class GameController
+{
+    public const string TargetTag = "ObjectDetect";
+    public const string EffectTag = "EffectObject";
+    public const string EffectDisableTag = "EffectObjectDisable";
+    public const string CreamTag = "ActiveOtherObject";
+    public const float DropSeconds = 0.5f;
+    public const float ScratchSoundStep = 0.05f;
+    public const float ScratchPassFraction = 0.8f;
+
+    /// <summary>Whether this pointer down must be ignored: always outside play, over an on-screen control in play.</summary>
+    public bool CanNotDownAction()
+    {
+        cannotAction = state != STATE.PLAY || EventSystem.Of(World).IsPointerOverUI();
+        return cannotAction;
+    }
+
+    public void DownFunc()
+    {
+        if (CanNotDownAction() || currentObj is null)
+        {
+            return;
+        }
+
+        var step = currentObj;
+        UpdateMousePos();
+        claimY = cam?.orthographicSize ?? maxOrthor;
+        claimX = claimY * (cam?.Aspect ?? 0.5625f);
+        var mainAnimStarted = false;
+        switch (step.typeObj)
+        {
+            case TYPEOBJ.DRAGTOMANYTARGETPLAYMAINANIM or TYPEOBJ.DRAGTOTARGET or TYPEOBJ.DRAW or TYPEOBJ.DRAGTOTARGETBUTPLAYANIMMAIN:
+                Grab(step.GameObject, true);
+                break;
+            case TYPEOBJ.DRAGTOTARGETBUTWAITTIME when !step.idleToWaitTime:
+                Grab(step.GameObject, true);
+                break;
+            case TYPEOBJ.DRAGTOTARGETBUTWAITTIME:
+                timeWait = maxTimeWait;
+                GamePlayUI.Instance.DisplayTimeWait(true, timeWait, TargetPoint());
+                break;
+            case TYPEOBJ.DRAGTOTARGETBUTMANYSTEP when objectDragForManyStep is not null:
+                Grab(objectDragForManyStep, false);
+                break;
+            case TYPEOBJ.TAP:
+                TapTarget(step);
+                break;
+            case TYPEOBJ.HOLDPLAYANIMOBJ:
+                step.PlayAnimHold();
+                break;
+            case TYPEOBJ.HOLDPLAYANIMMAIN:
+                step.PlayAnimMainHold(levelController!);
+                GamePlayUI.Instance.DisplayProcess(true);
+                break;
+            case TYPEOBJ.TAPBUTPLAYANIMMAIN:
+                mainAnimStarted = TapTargetForMainAnim(step);
+                break;
+        }
+
+        mousePosTemp = mousePos;
+        step.PlaySoundImpactLoopWhenMove(true);
+
+        // The eye-move loop on track 0 would replace a main animation whose end the step waits for.
+        if (string.IsNullOrEmpty(step.nameSpecialAnim) && !step.stayEndOfAnim && !mainAnimStarted)
+        {
+            levelController!.EyeFollow();
+        }
+
+        if (step.typeObj != TYPEOBJ.TAPBUTPLAYANIMMAIN)
+        {
+            tutPanel?.DisableHand();
+        }
+    }
+
+    public void DragFunc()
+    {
+        if (currentObj is null)
+        {
+            return;
+        }
+
+        var step = currentObj;
+        UpdateMousePos();
+        switch (step.typeObj)
+        {
+            case TYPEOBJ.DRAGTOMANYTARGETPLAYMAINANIM or TYPEOBJ.DRAGTOTARGET or TYPEOBJ.DRAGTOTARGETBUTPLAYANIMMAIN:
+                DragAndReach(step, step.GameObject, step.PosCast());
+                break;
+            case TYPEOBJ.DRAGTOTARGETBUTWAITTIME when !step.idleToWaitTime:
+                DragAndReach(step, step.GameObject, step.PosCast());
+                break;
+            case TYPEOBJ.DRAGTOTARGETBUTWAITTIME:
+                HoldOnTarget(step);
+                break;
+            case TYPEOBJ.DRAGTOTARGETBUTMANYSTEP when objectDragForManyStep is not null:
+                DragAndReach(step, objectDragForManyStep, step.PosCastForManyStep());
+                break;
+            case TYPEOBJ.DRAW:
+                DragScratch(step);
+                break;
+            case TYPEOBJ.HOLDPLAYANIMOBJ:
+                step.UpdatePosCastFollowBone();
+                WipeEffectAt(step);
+                break;
+            case TYPEOBJ.HOLDPLAYANIMMAIN:
+                step.UpdatePosCastFollowBoneAnimMain(levelController!);
+                break;
+        }
+    }
+
+    public void UpFunc()
+    {
+        if (currentObj is null)
+        {
+            return;
+        }
+
+        var step = currentObj;
+        if (step.typeObj is not (TYPEOBJ.DRAGTOTARGETBUTMANYSTEP or TYPEOBJ.INTROPLAYANIMOBJ or TYPEOBJ.HOLDPLAYANIMOBJ or TYPEOBJ.HOLDPLAYANIMMAIN)
+            && !string.IsNullOrEmpty(step.idleAnim))
+        {
+            step.PlayAnim(step.idleAnim, false);
+        }
+
+        switch (step.typeObj)
+        {
+            case TYPEOBJ.DRAW:
+                if (ScratchFraction(step) >= ScratchPassFraction)
+                {
+                    PassDraw();
+                }
+
+                step.PlaySoundForDrawObj(false);
+                break;
+            case TYPEOBJ.DRAGTOTARGETBUTWAITTIME when step.idleToWaitTime:
+                GamePlayUI.Instance.DisplayTimeWait(false, 0f, default);
+                break;
+            case TYPEOBJ.HOLDPLAYANIMOBJ:
+                step.StopAnim();
+                break;
+            case TYPEOBJ.HOLDPLAYANIMMAIN:
+                step.StopAnimMain(levelController!);
+                break;
+        }
+
+        step.PlaySoundImpactLoopWhenMove(false);
+        tutPanel?.ActiveHandAgain();
+    }
+
+    /// <summary>Clamps <see cref="claimPos"/> so the dragged object leaves the view by at most one world unit.</summary>
+    public void ClaimPosCurrentObj()
+    {
+        var centre = cam?.Transform.Position ?? Vector3.Zero;
+        claimPos = new Vector2(
+            Math.Clamp(claimPos.X, centre.X - claimX - 1f, centre.X + claimX + 1f),
+            Math.Clamp(claimPos.Y, centre.Y - claimY - 1f, centre.Y + claimY + 1f));
+    }
+
+    private void UpdateMousePos()
+    {
+        if (cam is not null)
+        {
+            mousePos = cam.ScreenToWorldPoint(touch.Position);
+        }
+    }
+
+    private void Grab(GameObject dragged, bool playImpact)
+    {
+        var position = dragged.Transform.Position;
+        deltaPos = Flat(position) - mousePos;
+        claimPos = mousePos + deltaPos;
+        dragged.Transform.Position = new Vector3(claimPos, 0f);
+        if (playImpact)
+        {
+            currentObj!.PlayAnim(currentObj.impactAnim, true);
+        }
+    }
+
+    /// <summary>Moves the dragged object toward the finger at the follow speed, inside the view plus one unit.</summary>
+    private void Follow(GameObject dragged)
+    {
+        var desired = mousePos + deltaPos;
+        var step = speedMoveObj * Time.DeltaTime;
+        var offset = desired - claimPos;
+        var distance = offset.Length();
+        claimPos = distance <= step ? desired : claimPos + (offset / distance * step);
+        ClaimPosCurrentObj();
+        dragged.Transform.Position = new Vector3(claimPos, 0f);
+    }
+
+    private void DragAndReach(ObjectController step, GameObject dragged, Vector2 probe)
+    {
+        if (cannotAction)
+        {
+            return;
+        }
+
+        Follow(dragged);
+        hit = World.Physics.OverlapCircle(probe, step.radius, lm);
+        if (hit is null || !hit.GameObject.CompareTag(TargetTag) || TargetOf(hit.GameObject) is not { } target)
+        {
+            return;
+        }
+
+        ReachTarget(step, dragged, target);
+    }
+
+    private static ObjectDetect? TargetOf(GameObject hitObject) =>
+        hitObject.GetComponent<ObjectDetect>() ?? hitObject.GetComponentInParent<ObjectDetect>();
+
+    private void ReachTarget(ObjectController step, GameObject dragged, ObjectDetect target)
+    {
+        objectDetect = target;
+        countDetectObj++;
+        var type = step.typeObj;
+        if (type != TYPEOBJ.DRAGTOTARGETBUTWAITTIME)
+        {
+            GamePlayUI.Instance.CalculateProcess(Fraction(countDetectObj, maxDetectObj));
+        }
+
+        var at = target.Transform.Position;
+        posTargetToMove = new Vector3(at.X, at.Y, step.Transform.Position.Z);
+        state = STATE.WAIT;
+        if (countDetectObj >= maxDetectObj && step.resetEye
+            && type != TYPEOBJ.DRAGTOMANYTARGETPLAYMAINANIM
+            && !(type == TYPEOBJ.DRAGTOTARGETBUTPLAYANIMMAIN && step.stayEndOfAnim))
+        {
+            levelController!.ResetEyeFollow();
+        }
+
+        if (type is TYPEOBJ.DRAGTOTARGET or TYPEOBJ.DRAGTOTARGETBUTWAITTIME or TYPEOBJ.DRAGTOTARGETBUTPLAYANIMMAIN)
+        {
+            step.EnableTargetWarning(false);
+        }
+
+        if (type == TYPEOBJ.DRAGTOTARGETBUTWAITTIME)
+        {
+            step.idleToWaitTime = true;
+            timeWait = maxTimeWait;
+        }
+
+        Engine.Tweening.TransformTweens.TweenMove(dragged.Transform, posTargetToMove, DropSeconds)
+            .SetEase(Engine.Tweening.Ease.Linear)
+            .OnComplete(() => DropAction(step, dragged, target));
+    }
+
+    private static float Fraction(int done, int needed) => needed <= 0 ? 1f : (float)done / needed;
+
+    private Vector2 TargetPoint() => objectDetect is null ? mousePos : Flat(objectDetect.Transform.Position);
+}

@@ -1,0 +1,174 @@
+using System.Numerics;
+using Glowstep.Engine.Rendering;
+using Glowstep.Engine.Scene;
+using Glowstep.Game.Core;
+using Glowstep.Game.Data;
+using Glowstep.Game.Services;
+using Glowstep.Game.UI;
+
+namespace Glowstep.Game.Level;
+
+public sealed partial class GameController
+{
+    public const string PlayScene = "Play";
+    public const string MenuScene = "Menu";
+    public const float BackgroundMusicVolume = 0.18f;
+
+    /// <summary>The start of a level run: fit the camera, reset the run's state, then load the story and the level.</summary>
+    protected override void Start()
+    {
+        var fit = CheckResolution.Instance;
+        fit.Resolution();
+        fit.SetOrthoSizeForMultiDevice();
+        cam = Camera.FindMain(World);
+        orginalMaxOrthorSize = cam?.orthographicSize ?? CheckResolution.StandardSize;
+
+        dataController = Datacontroller.instance;
+        if (dataController is { saveData.tutorial: false })
+        {
+            CreateTutPanel();
+        }
+
+        currentStep = 0;
+        countDetectObj = 0;
+        maxDetectObj = 0;
+        DataParam.state = DataParam.STATE.BEGIN;
+        DataParam.showDoneStep = false;
+        DataParam.cannotAction = true;
+
+        // A run that follows the missing-level fallback must accept completions again.
+        DataParam.showPanelInGamePlay = false;
+        LoadStory();
+    }
+
+    public void LoadStory()
+    {
+        FindLevelInCatalogue();
+        MusicController.instance?.PlaySoundBG(true, 0, BackgroundMusicVolume);
+
+        pathTemp = "Chapter/Chapter " + indexChapter + "/Story/Story " + indexLevel;
+        if (World.Resources.Load<GameObject>(pathTemp) is not null)
+        {
+            World.Log.Warn($"the story at \"{pathTemp}\" is not played: this build has no story player; the level starts at once");
+        }
+
+        GamePlayUI.Instance.DisableLoadingFake();
+        Loadlevel();
+        AfterLoadLevel();
+    }
+
+    public void Loadlevel()
+    {
+        pathTemp = "Chapter/Chapter " + indexChapter + "/Level/Level " + indexLevel;
+        level = World.Resources.Load<LevelController>(pathTemp);
+        if (level is null)
+        {
+            LoadMissingLevelFallback();
+            return;
+        }
+
+        levelController = Instantiate(level);
+        levelController.Transform.Position = new Vector3(0f, StandardViewSize - DataParam.camHeight, 0f);
+        levelController.OnAwake();
+        EventController.PLAY_LEVEL_EVENT(DataParam.nameChapter, DataParam.nameLevel);
+        levelController.GameObject.SetActive(false);
+    }
+
+    public void AfterLoadLevel()
+    {
+        if (levelController is null)
+        {
+            return;
+        }
+
+        cam = Camera.FindMain(World);
+        maxOrthor = orginalMaxOrthorSize;
+        posCamOrigin = new Vector3(0f, 0f, cam?.Transform.Position.Z ?? -10f);
+
+        levelController.OnStart();
+        levelController.GameObject.SetActive(true);
+
+        // The option picker is prepared before the first step is read, so a first step that offers options finds it ready.
+        var hud = GamePlayUI.Instance;
+        hud.OnStart(DataParam.nameChapter + "-" + DataParam.nameLevel);
+        hud.SetBeginForSelectOption();
+        GetDataStep();
+
+        MusicController.instance?.PlaySoundBG(true, 0, BackgroundMusicVolume);
+        FitBackground();
+    }
+
+    /// <summary>Finds the level's resource numbers and display names; an entry outside the catalogue leaves −1.</summary>
+    private void FindLevelInCatalogue()
+    {
+        indexChapter = -1;
+        indexLevel = -1;
+        var save = dataController?.saveData;
+        var chapters = DataParam.createChapter.infoChapter;
+        if (save is null || save.currentChapter < 0 || save.currentChapter >= chapters.Count)
+        {
+            World.Log.Error($"==================== chapter {save?.currentChapter} is not in the level catalogue ({chapters.Count} chapters)");
+            return;
+        }
+
+        var chapter = chapters[save.currentChapter];
+        indexChapter = chapter.pathChapter;
+        if (save.currentLevel < 0 || save.currentLevel >= chapter.infoLevel.Count)
+        {
+            World.Log.Error($"==================== level {save.currentLevel} is not in chapter {save.currentChapter} of the level catalogue");
+            return;
+        }
+
+        indexLevel = chapter.infoLevel[save.currentLevel].prefab;
+        var table = dataController!.chapterData?.infoChapter;
+        if (table is not null && indexChapter >= 1 && indexChapter <= table.Length)
+        {
+            var names = table[indexChapter - 1];
+            DataParam.nameChapter = names.nameChapter;
+            if (indexLevel >= 1 && indexLevel <= names.levelInfo.Length)
+            {
+                DataParam.nameLevel = names.levelInfo[indexLevel - 1].nameLevel;
+            }
+        }
+    }
+
+    /// <summary>
+    /// No level at the catalogue's path: play the chapter's first level instead, or open the menu when that one
+    /// is the missing level, so a broken chapter never reloads for ever.
+    /// </summary>
+    private void LoadMissingLevelFallback()
+    {
+        var save = dataController?.saveData;
+        var hud = GamePlayUI.Instance;
+        if (save is null || save.currentLevel == 0)
+        {
+            World.Log.Error($"==================== no level at \"{pathTemp}\"; the chapter's first level is missing too, opening the menu");
+            hud.ShowUI(true, false);
+            hud.ShowLoadingPanel(MenuScene);
+            return;
+        }
+
+        World.Log.Error($"==================== no level at \"{pathTemp}\"; playing the chapter's first level instead");
+        save.currentLevel = 0;
+        hud.ShowUI(true, false);
+        hud.ShowLoadingPanel(PlayScene);
+    }
+
+    /// <summary>Stretches the background picture to the full view height.</summary>
+    private void FitBackground()
+    {
+        if (bg is null)
+        {
+            return;
+        }
+
+        bg.Transform.LocalScale = Vector3.One;
+        if (!bg.TryGetWorldBounds(out var bounds) || bounds.Size.Y <= 0f)
+        {
+            return;
+        }
+
+        var worldScreenHeight = 2f * maxOrthor;
+        bg.Transform.LocalScale = new Vector3(1f, worldScreenHeight / bounds.Size.Y * 1.005f, 1f);
+    }
+}
