@@ -34,6 +34,9 @@ public sealed class RaylibHost : IDisposable
 
     public long FramesRun { get; private set; }
 
+    /// <summary>Whether the mouse feeds the pointer; off while something else (the computer player) reports it.</summary>
+    public bool PointerFromWindow { get; set; } = true;
+
     /// <summary>Runs until the window closes or the game quits; with <paramref name="maxFrames"/> above 0, at most that many frames.</summary>
     public void Run(int maxFrames = 0)
     {
@@ -46,7 +49,10 @@ public sealed class RaylibHost : IDisposable
 
             FitScreen();
             App.ReportFocus(window.IsFocused);
-            World.Input.Report(window.Area.ToGame(window.Mouse), window.MouseDown && App.IsFocused);
+            if (PointerFromWindow)
+            {
+                World.Input.Report(window.Area.ToGame(window.Mouse), window.MouseDown && App.IsFocused);
+            }
             World.Step(Ray.GetFrameTime());
             Renderer.Render();
             FramesRun++;

@@ -109,6 +109,9 @@ public sealed partial class GameController : Singleton<GameController>
 
     public bool IsLevelFinished { get; private set; }
 
+    /// <summary>The drag object of the current sub-step of a many-step step; none otherwise.</summary>
+    public Engine.Scene.GameObject? DraggedForManyStep => objectDragForManyStep;
+
     public LevelController? GetLevelController() => levelController;
 
     public ObjectController? CurrentObject() => currentObj;

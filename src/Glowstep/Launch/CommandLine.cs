@@ -15,6 +15,9 @@ public static class CommandLine
           --headless         run without a window: fixed 1/60 s frames, nothing drawn (60 frames unless --frames)
           --data-dir DIR     where player data lives (default: $XDG_DATA_HOME/glowstep or ~/.local/share/glowstep)
           --scene NAME       open a scene: {string.Join(", ", scenes)} (default: {LaunchOptions.DefaultScene})
+          --play C:L         open the "Play" scene on chapter C, level L of the catalogue (counted from 1)
+          --autoplay         let the computer play the level through the pointer; exits 0 when it is done,
+                             1 when it is stuck (with --headless it runs as fast as it can)
           --dev A,B          turn developer switches on: {string.Join(", ", Game.Data.DeveloperSwitches.Names)}
                              (they can also be set in developer.json in the data folder)
           --help             show this help
@@ -39,7 +42,10 @@ public static class CommandLine
                 case "--headless" when inline is null:
                     options = options with { Headless = true };
                     break;
-                case "--frames" or "--screenshot" or "--data-dir" or "--scene" or "--dev":
+                case "--autoplay" when inline is null:
+                    options = options with { AutoPlay = true };
+                    break;
+                case "--frames" or "--screenshot" or "--data-dir" or "--scene" or "--dev" or "--play":
                     var value = Value(args, ref i, name, inline, ref error);
                     options = value is null ? null : WithValue(options, name, value, scenes, out error);
                     if (options is null)
@@ -81,6 +87,11 @@ public static class CommandLine
                 return options with { Scene = value };
             case "--dev":
                 return WithSwitches(options, value, out error);
+            case "--play" when Game.DevTools.DirectPlay.TryParse(value, out var chapter, out var level):
+                return options with { Play = (chapter, level), Scene = Game.Level.GameController.PlayScene };
+            case "--play":
+                error = $"--play needs a chapter and a level counted from 1, as in 1:2, not \"{value}\".";
+                return null;
             default:
                 error = $"There is no scene \"{value}\". Scenes: {string.Join(", ", scenes)}.";
                 return null;

@@ -20,6 +20,11 @@ public sealed record LaunchOptions
 
     public bool ShowHelp { get; init; }
 
+    /// <summary>The level asked for by --play, catalogue positions counted from 1.</summary>
+    public (int Chapter, int Level)? Play { get; init; }
+
+    public bool AutoPlay { get; init; }
+
     /// <summary>Developer switches turned on from the command line (debug, anAds, anUI, testNameChar, isNotDoneTut).</summary>
     public IReadOnlyList<string> DeveloperSwitches { get; init; } = [];
 }

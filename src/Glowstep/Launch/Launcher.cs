@@ -7,6 +7,7 @@ using Glowstep.Engine.Rendering;
 using Glowstep.Engine.Scene;
 using Glowstep.Engine.Scene.Prefabs;
 using Glowstep.Game.Data;
+using Glowstep.Game.DevTools;
 using Glowstep.Scenes;
 
 namespace Glowstep.Launch;
@@ -92,6 +93,11 @@ public static class Launcher
             DeveloperSwitches.Current = new DeveloperSwitches().With(options.DeveloperSwitches);
         }
 
+        if (options.Play is { } play)
+        {
+            DirectPlay.Request(play.Chapter, play.Level);
+        }
+
         if (Directory.Exists(FileScene.DefaultFolder))
         {
             world.Scenes.RegisterSceneFiles(FileScene.DefaultFolder);
@@ -129,8 +135,9 @@ public static class Launcher
         var renderer = RenderSystem.Install(world, new NullRenderBackend());
         var app = world.GetSystem<AppEvents>()!;
         using var stop = QuitOnStopSignals(app);
+        var autoPlayer = options.AutoPlay ? StartAutoPlay(world, app) : null;
         world.Scenes.LoadScene(options.Scene);
-        var frames = options.Frames ?? HeadlessDefaultFrames;
+        var frames = options.Frames ?? (autoPlayer is null ? HeadlessDefaultFrames : int.MaxValue);
         var run = 0;
         while (run < frames && !app.QuitRequested)
         {
@@ -141,7 +148,21 @@ public static class Launcher
 
         app.ReportQuitting();
         output.WriteLine($"Glowstep: ran \"{options.Scene}\" headless for {run} frames; the last frame had {renderer.DrawList.Commands.Length} draw commands.");
-        return 0;
+        return autoPlayer is null ? 0 : AutoPlayExit(autoPlayer, output);
+    }
+
+    /// <summary>The computer player; the run quits when it is done or stuck.</summary>
+    private static AutoPlayer StartAutoPlay(World world, AppEvents app)
+    {
+        var player = AutoPlayer.Install(world);
+        player.Ended += _ => app.RequestQuit();
+        return player;
+    }
+
+    private static int AutoPlayExit(AutoPlayer player, TextWriter output)
+    {
+        output.WriteLine(player.Outcome == AutoPlayOutcome.Running ? "autoplay: stopped before the level was done" : player.Report);
+        return player.Outcome == AutoPlayOutcome.Finished ? 0 : FailureExitCode;
     }
 
     private static int RunWindowed(LaunchOptions options, TextWriter output, TextWriter errors)
@@ -170,16 +191,19 @@ public static class Launcher
             using var audio = new RaylibAudioBackend(log);
             world.Audio.Backend = audio;
             using var host = new RaylibHost(world, window);
-            using var stop = QuitOnStopSignals(world.GetSystem<AppEvents>()!);
+            var app = world.GetSystem<AppEvents>()!;
+            using var stop = QuitOnStopSignals(app);
+            var autoPlayer = options.AutoPlay ? StartAutoPlay(world, app) : null;
+            host.PointerFromWindow = autoPlayer is null;
             world.Scenes.LoadScene(options.Scene);
             host.Run(options.Frames ?? 0);
-            if (options.Screenshot is { } path)
+            if (options.Screenshot is { } path && SaveScreenshot(host, path, output, errors) != 0)
             {
-                return SaveScreenshot(host, path, output, errors);
+                return FailureExitCode;
             }
-        }
 
-        return 0;
+            return autoPlayer is null ? 0 : AutoPlayExit(autoPlayer, output);
+        }
     }
 
     private static int SaveScreenshot(RaylibHost host, string path, TextWriter output, TextWriter errors)

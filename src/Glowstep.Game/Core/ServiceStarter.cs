@@ -1,0 +1,59 @@
+using Glowstep.Engine.Scene;
+using Glowstep.Game.Data;
+using Glowstep.Game.DevTools;
+using Glowstep.Game.Services;
+
+namespace Glowstep.Game.Core;
+
+/// <summary>
+/// Makes sure a scene opened on its own has what the start-up scenes would have made: the long-lived
+/// controllers from their templates, the level catalogue, and the save record repaired against it.
+/// </summary>
+public sealed class ServiceStarter : Component
+{
+    public const string DatacontrollerPath = "Prefab/Datacontroller";
+    public const string MusicControllerPath = "Prefab/MusicController";
+    public const string ObjectPoolPath = "Prefab/ObjectPoolManager";
+
+    protected override void Awake()
+    {
+        if (!IsAlive(Datacontroller.instance))
+        {
+            Create(DatacontrollerPath);
+        }
+
+        if (!IsAlive(MusicController.instance))
+        {
+            Create(MusicControllerPath);
+        }
+
+        if (!IsAlive(ObjectPoolManagerHaveScript.Instance))
+        {
+            Create(ObjectPoolPath);
+        }
+
+        if (!DataParam.loadDoneLevel)
+        {
+            DataParam.LoadInfoLevel();
+            DataParam.loadDoneLevel = true;
+            Datacontroller.instance?.CalculateAgainLevelData();
+        }
+
+        if (Datacontroller.instance is { } data)
+        {
+            DirectPlay.ApplyTo(data.saveData, World.Log);
+        }
+    }
+
+    private void Create(string path)
+    {
+        if (World.Resources.Load<GameObject>(path) is { } template)
+        {
+            Instantiate(template);
+        }
+        else
+        {
+            World.Log.Error($"the template \"{path}\" is missing; the scene runs without it");
+        }
+    }
+}

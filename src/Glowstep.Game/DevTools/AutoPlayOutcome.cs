@@ -1,0 +1,8 @@
+namespace Glowstep.Game.DevTools;
+
+public enum AutoPlayOutcome
+{
+    Running,
+    Finished,
+    Stuck,
+}

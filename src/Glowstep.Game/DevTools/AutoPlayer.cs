@@ -1,0 +1,263 @@
+using System.Numerics;
+using Glowstep.Engine.Rendering;
+using Glowstep.Engine.Scene;
+using Glowstep.Game.Level;
+using Glowstep.Game.UI;
+using static Glowstep.Game.Core.DataParam;
+
+namespace Glowstep.Game.DevTools;
+
+/// <summary>
+/// Plays the current level through the pointer, as a player would: drags each tool along a path to its next
+/// target, taps, holds, presses Next. It reports the pointer after every frame for the next one, so it drives the
+/// window and the headless host alike. A step that makes no progress for <see cref="StuckSeconds"/> of game time ends
+/// the run as stuck, naming the chapter, level, step and type.
+/// </summary>
+public sealed class AutoPlayer : IFrameSystem
+{
+    public const float StuckSeconds = 60f;
+
+    /// <summary>How far the finger moves per frame, in world units: slower than the tools follow.</summary>
+    public const float FingerStep = 0.12f;
+
+    private Vector2 finger;
+    private bool down;
+    private bool pressedNext;
+    private (int Step, int SubStep, int Done, STATE State) progress = (-1, -1, -1, STATE.BEGIN);
+    private float stillSeconds;
+
+    public AutoPlayOutcome Outcome { get; private set; }
+
+    /// <summary>What stopped the run, for the person who started it.</summary>
+    public string Report { get; private set; } = "";
+
+    /// <summary>Raised once when the run is over, finished or stuck.</summary>
+    public event Action<AutoPlayer>? Ended;
+
+    public static AutoPlayer Install(World world)
+    {
+        var player = new AutoPlayer();
+        world.AddSystem(player);
+        return player;
+    }
+
+    public void BeforeFrame(World world)
+    {
+    }
+
+    public void AfterFrame(World world)
+    {
+        if (Outcome != AutoPlayOutcome.Running)
+        {
+            return;
+        }
+
+        var game = world.FindFirst<GameController>();
+        if (game is null || game.IsDestroyed)
+        {
+            return;
+        }
+
+        if (game.IsLevelFinished)
+        {
+            Finish(world, AutoPlayOutcome.Finished, $"autoplay: \"{game.LevelPath}\" finished");
+            return;
+        }
+
+        if (WatchProgress(world, game))
+        {
+            return;
+        }
+
+        var camera = Camera.FindMain(world);
+        if (camera is null)
+        {
+            return;
+        }
+
+        Act(world, game, camera);
+        world.Input.Report(camera.WorldToScreenPoint(finger), down);
+    }
+
+    private bool WatchProgress(World world, GameController game)
+    {
+        var step = game.currentObj;
+        var now = (game.currentStep, step?.currentStepForManyStep ?? 0, game.countDetectObj, state);
+        if (now != progress)
+        {
+            progress = now;
+            stillSeconds = 0f;
+            return false;
+        }
+
+        stillSeconds += world.Time.DeltaTime;
+        if (stillSeconds <= StuckSeconds)
+        {
+            return false;
+        }
+
+        var save = Data.Datacontroller.instance?.saveData;
+        Finish(world, AutoPlayOutcome.Stuck,
+            $"autoplay: stuck for {StuckSeconds:0} s in chapter {(save?.currentChapter ?? -1) + 1}, level {(save?.currentLevel ?? -1) + 1} (\"{game.LevelPath}\"), step {game.currentStep} ({step?.typeObj}), state {state}");
+        return true;
+    }
+
+    private void Act(World world, GameController game, Camera camera)
+    {
+        var step = game.currentObj;
+        if (step is null)
+        {
+            return;
+        }
+
+        if (state != STATE.PLAY)
+        {
+            KeepOrRelease(step);
+            PressNextWhenShown(world, camera);
+            return;
+        }
+
+        pressedNext = false;
+        switch (step.typeObj)
+        {
+            case TYPEOBJ.TAP or TYPEOBJ.TAPBUTPLAYANIMMAIN:
+                Tap(game, step);
+                break;
+            case TYPEOBJ.HOLDPLAYANIMOBJ or TYPEOBJ.HOLDPLAYANIMMAIN:
+                Hold(camera);
+                break;
+            case TYPEOBJ.DRAGTOTARGETBUTWAITTIME when step.idleToWaitTime:
+                down = true;
+                break;
+            case TYPEOBJ.DRAGTOMANYTARGETPLAYMAINANIM or TYPEOBJ.DRAGTOTARGET or TYPEOBJ.DRAGTOTARGETBUTWAITTIME
+                or TYPEOBJ.DRAGTOTARGETBUTPLAYANIMMAIN:
+                Drag(step.GameObject, step.PosCast(), NextTarget(game, step));
+                break;
+            case TYPEOBJ.DRAGTOTARGETBUTMANYSTEP when game.DraggedForManyStep is { } item:
+                Drag(item, step.PosCastForManyStep(), SubStepTarget(game, step));
+                break;
+        }
+    }
+
+    /// <summary>Outside play the finger lifts, except while a wait-time tool settles on its target or a hold runs on.</summary>
+    private void KeepOrRelease(ObjectController step)
+    {
+        if (down && !(step.typeObj == TYPEOBJ.DRAGTOTARGETBUTWAITTIME && step.idleToWaitTime))
+        {
+            down = false;
+        }
+    }
+
+    private void PressNextWhenShown(World world, Camera camera)
+    {
+        var next = world.FindFirst<GamePlayUI>()?.GetBtnNext();
+        if (next is null || !next.ActiveInHierarchy)
+        {
+            pressedNext = false;
+            return;
+        }
+
+        if (down || pressedNext)
+        {
+            down = false;
+            pressedNext = false;
+            return;
+        }
+
+        var at = next.Transform.Position;
+        finger = camera.ScreenToWorldPoint(new Vector2(at.X, at.Y));
+        down = true;
+        pressedNext = true;
+    }
+
+    private void Tap(GameController game, ObjectController step)
+    {
+        if (down)
+        {
+            down = false;
+            return;
+        }
+
+        if (NextTarget(game, step) is { } target)
+        {
+            finger = Flat(target.Transform.Position);
+            down = true;
+        }
+    }
+
+    private void Hold(Camera camera)
+    {
+        if (!down)
+        {
+            var centre = camera.Transform.Position;
+            finger = new Vector2(centre.X, centre.Y);
+        }
+
+        down = true;
+    }
+
+    private void Drag(GameObject dragged, Vector2 probe, ObjectDetect? target)
+    {
+        if (target is null || !dragged.ActiveInHierarchy)
+        {
+            down = false;
+            return;
+        }
+
+        var tool = Flat(dragged.Transform.Position);
+        if (!down)
+        {
+            finger = tool;
+            down = true;
+            return;
+        }
+
+        var goal = Flat(target.Transform.Position) - (probe - tool);
+        var offset = goal - finger;
+        var distance = offset.Length();
+        finger = distance <= FingerStep ? goal : finger + (offset / distance * FingerStep);
+    }
+
+    private static ObjectDetect? NextTarget(GameController game, ObjectController step)
+    {
+        var lists = game.levelController?.lstObjDetect;
+        if (lists is null || step.indexLstObjDetect < 0 || step.indexLstObjDetect >= lists.Count)
+        {
+            return null;
+        }
+
+        foreach (var target in lists[step.indexLstObjDetect].objectDetects)
+        {
+            if (target.collider is { Enabled: true } && target.GameObject.ActiveInHierarchy)
+            {
+                return target;
+            }
+        }
+
+        return null;
+    }
+
+    private static ObjectDetect? SubStepTarget(GameController game, ObjectController step)
+    {
+        var lists = game.levelController?.lstObjDetect;
+        if (lists is null || step.indexLstObjDetect < 0 || step.indexLstObjDetect >= lists.Count)
+        {
+            return null;
+        }
+
+        var targets = lists[step.indexLstObjDetect].objectDetects;
+        var k = step.currentStepForManyStep;
+        return k >= 0 && k < targets.Count ? targets[k] : null;
+    }
+
+    private void Finish(World world, AutoPlayOutcome outcome, string report)
+    {
+        Outcome = outcome;
+        Report = report;
+        down = false;
+        world.Input.Report(world.Input.Position, false);
+        Ended?.Invoke(this);
+    }
+
+    private static Vector2 Flat(Vector3 point) => new(point.X, point.Y);
+}
