@@ -1,0 +1,127 @@
+using Glowstep.Engine.Hosting;
+using Glowstep.Engine.Scene;
+using Glowstep.Game.Core;
+using Glowstep.Game.Data;
+using Glowstep.Game.DevTools;
+using Glowstep.Game.Level;
+using Glowstep.Game.Services;
+using Glowstep.Game.Tests.Services;
+using Glowstep.Tests.Shared;
+
+namespace Glowstep.Game.Tests.Level;
+
+/// <summary>
+/// The "Play" scene on a headless host over the real content, with fixture levels written into a resource
+/// folder of its own (the shipped folders are linked in), the player data in a fresh folder, analytics recorded.
+/// </summary>
+public sealed class PlayRig : IDisposable
+{
+    private static readonly string[] LinkedFolders = ["Art", "Data", "Fonts", "Panel", "Prefab", "Skeleton", "Sound"];
+
+    public PlayRig(params string[] levels)
+    {
+        DataParam.Reset();
+        Datacontroller.instance = null;
+        MusicController.instance = null;
+        ObjectPoolManagerHaveScript.Instance = null;
+        DeveloperSwitches.Current = new DeveloperSwitches();
+        DirectPlay.Clear();
+        EventController.analytics = Analytics;
+        EventController.remoteInitDone = true;
+
+        Folder = Path.Combine(Path.GetTempPath(), "glowstep-play-" + Guid.NewGuid().ToString("N"));
+        var resources = Path.Combine(Folder, "Resources");
+        Directory.CreateDirectory(resources);
+        foreach (var name in LinkedFolders)
+        {
+            Directory.CreateSymbolicLink(Path.Combine(resources, name), Path.Combine(RepositoryFolders.Resources, name));
+        }
+
+        var levelFolder = Path.Combine(resources, "Chapter", "Chapter 1", "Level");
+        Directory.CreateDirectory(levelFolder);
+        var catalogue = new List<string>();
+        for (var i = 0; i < levels.Length; i++)
+        {
+            File.WriteAllText(Path.Combine(levelFolder, $"Level {i + 1}.prefab.json"), levels[i]);
+            catalogue.Add($"{{\"level\":{i + 1},\"prefab\":{i + 1}}}");
+        }
+
+        Directory.CreateDirectory(Path.Combine(resources, "TextAsset"));
+        File.WriteAllText(Path.Combine(resources, "TextAsset", "Level.txt"),
+            "{\"version\":\"1\",\"infoChapter\":[{\"chapter\":1,\"pathChapter\":1,\"infoLevel\":[" + string.Join(",", catalogue) + "]}]}");
+
+        Host = new HeadlessHost();
+        World.Resources.RootFolder = resources;
+        World.Resources.Types.Register(typeof(GameController).Assembly);
+        World.Platform.DataFolder = Path.Combine(Folder, "data");
+        World.Scenes.RegisterSceneFiles(Path.Combine(RepositoryFolders.Root, "content", "Scenes"));
+        World.Log.AddSink((level, message) =>
+        {
+            if (level != Engine.Diagnostics.LogLevel.Info)
+            {
+                Problems.Add(message);
+            }
+        });
+    }
+
+    public HeadlessHost Host { get; }
+
+    public World World => Host.World;
+
+    public string Folder { get; }
+
+    public RecordingAnalytics Analytics { get; } = new();
+
+    /// <summary>Warnings and errors the run logged.</summary>
+    public List<string> Problems { get; } = [];
+
+    public GameController Game => World.FindFirst<GameController>() ?? throw new InvalidOperationException("no level is running");
+
+    /// <summary>The steps reported done, in order.</summary>
+    public IEnumerable<int> DoneSteps => Analytics.Names
+        .Where(n => n.StartsWith("done_step_event_", StringComparison.Ordinal))
+        .Select(n => int.Parse(n[(n.LastIndexOf('_') + 1)..], System.Globalization.CultureInfo.InvariantCulture));
+
+    /// <summary>Opens "Play" on level <paramref name="level"/> (from 1) and runs its first frames.</summary>
+    public void Open(int level = 1)
+    {
+        DirectPlay.Request(1, level);
+        World.Scenes.LoadScene(GameController.PlayScene);
+        Host.Step(2);
+    }
+
+    /// <summary>Lets the computer player play until the level is done or <paramref name="seconds"/> of game time pass.</summary>
+    public AutoPlayer AutoPlay(float seconds = 120f)
+    {
+        var player = AutoPlayer.Install(World);
+        Host.RunUntil(() => player.Outcome != AutoPlayOutcome.Running, seconds);
+        return player;
+    }
+
+    public void Dispose()
+    {
+        EventController.analytics = null;
+        EventController.remoteInitDone = false;
+        DirectPlay.Clear();
+        Datacontroller.instance = null;
+        MusicController.instance = null;
+        ObjectPoolManagerHaveScript.Instance = null;
+        try
+        {
+            // The links go first, on their own, so nothing of the shipped folders can be touched.
+            foreach (var name in LinkedFolders)
+            {
+                var link = Path.Combine(Folder, "Resources", name);
+                if (new DirectoryInfo(link).LinkTarget is not null)
+                {
+                    Directory.Delete(link);
+                }
+            }
+
+            Directory.Delete(Folder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}
