@@ -37,7 +37,7 @@ public sealed partial class ObjectController
     }
 
     /// <summary>Where the entry move starts; the sides are measured from world x = 0, not from the camera.</summary>
-    internal Vector2 EntryStart(Camera cam)
+    private Vector2 EntryStart(Camera cam)
     {
         var centre = cam.Transform.Position;
         var h = cam.orthographicSize;
@@ -53,7 +53,7 @@ public sealed partial class ObjectController
     }
 
     /// <summary>The resting place: the camera's centre line, <see cref="yPos"/> above the bottom edge of the view.</summary>
-    internal Vector2 EntryRest(Camera cam)
+    private Vector2 EntryRest(Camera cam)
     {
         var centre = cam.Transform.Position;
         return new Vector2(centre.X, centre.Y - cam.orthographicSize + yPos);

@@ -1,6 +1,5 @@
 using Glowstep.Engine.Audio;
 using Glowstep.Engine.Rendering;
-using Glowstep.Engine.Skeletal;
 using Glowstep.Game.Core;
 using Glowstep.Game.Data;
 using Glowstep.Game.Services;
@@ -9,10 +8,6 @@ namespace Glowstep.Game.Level;
 
 public sealed partial class ObjectController
 {
-    private const string SoundEventPrefix = "sound_";
-
-    private int CurrentStep => currentStepForManyStep;
-
     /// <summary>Hides every effect piece and disables its hit box; called when the level content is assembled.</summary>
     public void Load()
     {
@@ -58,175 +53,6 @@ public sealed partial class ObjectController
         PrepareForType();
         Effect(false);
         TakeOptionPictures();
-    }
-
-    /// <summary>Sets <paramref name="nameAnim"/> on track 0 of the object's skeleton; nothing without a skeleton.</summary>
-    public void PlayAnim(string nameAnim, bool loop)
-    {
-        var played = sa is not null && !string.IsNullOrEmpty(nameAnim) && sa.SetAnimation(0, nameAnim, loop) is not null;
-        if (!played && nameAnim == impactAnim)
-        {
-            ReportUnplayableImpact();
-        }
-    }
-
-    /// <summary>
-    /// Plays the begin animation of the current sub-step once; its completion makes the step playable. When it
-    /// cannot play (no skeleton, no such entry or animation) the step is made playable at once.
-    /// </summary>
-    public void PlayAnimBegin()
-    {
-        var name = At(beginAnims, CurrentStep);
-        if (sa is not null && !string.IsNullOrEmpty(name) && sa.SetAnimation(0, name, false) is not null)
-        {
-            return;
-        }
-
-        World.Log.Warn($"{Name}: begin animation {CurrentStep} (\"{name}\") cannot play; the step becomes playable at once.");
-        sequencer.AfterCurrentObjPlayAnimBegin();
-    }
-
-    /// <summary>An animation of the object's skeleton completed: begin, done or impact animation, first match wins.</summary>
-    public void CompleteFunc(TrackEntry entry)
-    {
-        var name = entry.Name;
-        if (name == At(beginAnims, CurrentStep))
-        {
-            sequencer.AfterCurrentObjPlayAnimBegin();
-        }
-        else if (name == doneAnim)
-        {
-            if (HidesItselfAfterDone())
-            {
-                GameObject.SetActive(false);
-            }
-            else
-            {
-                sequencer.AfterAnimDoneObjectDrag();
-            }
-        }
-        else if (name == impactAnim)
-        {
-            ReportImpactDone();
-        }
-    }
-
-    /// <summary>An event of the object's skeleton: numbered begin sounds, the impact's effects and sounds.</summary>
-    public void EventFunc(TrackEntry entry, SkeletonEvent e)
-    {
-        var name = entry.Name;
-        if (name == At(beginAnims, CurrentStep))
-        {
-            if (IsNumberedEvent(e.Name, SoundEventPrefix, countEventSoundBegin + 1))
-            {
-                PlayOneShot(At(indexSoundBegin, countEventSoundBegin, -1));
-                countEventSoundBegin++;
-            }
-        }
-        else if (name == impactAnim)
-        {
-            if (e.Name == "display_effect")
-            {
-                foreach (var effectObject in effectNeedDisplay)
-                {
-                    effectObject?.ACtive(true);
-                    effectObject?.EnableBox(true);
-                }
-            }
-            else if (IsNumberedEvent(e.Name, SoundEventPrefix, CurrentStep + 1))
-            {
-                PlaySoundImpactForManyStep(true);
-            }
-        }
-    }
-
-    /// <summary>Finishes the step on the object's side; reports <see cref="GameController.AfterAnimDoneObjectDrag"/> at once or when the done animation ends.</summary>
-    public void DoneFunc()
-    {
-        var character = sequencer.Character;
-        if (ReportsDoneAtOnce())
-        {
-            sequencer.AfterAnimDoneObjectDrag();
-        }
-        else
-        {
-            PlayDoneAnim();
-            if (typeObj == DataParam.TYPEOBJ.MASKCURL)
-            {
-                PlaySoundMaskCurl(false);
-            }
-            else if (typeObj == DataParam.TYPEOBJ.DRAW)
-            {
-                PlaySoundForDrawObj(false);
-                if (playAnimMainAfterDraw)
-                {
-                    character?.PlayAnim(At(nameSpecialAnimForManyStep, 0), false, -1, 0);
-                }
-            }
-        }
-
-        DisplayListObjectAfterPass();
-        DisableListObjectAfterPass();
-        PlayAnimMainEndStep();
-        SetSkinSpecialAfterPassForMainAnim();
-        EnableTargetWarning(false);
-        PlaySoundImpactLoopWhenMove(false);
-        if (indexFinishSound >= 0)
-        {
-            PlayOneShot(indexFinishSound);
-            if (playAnimForFinishSound)
-            {
-                character?.PlayAnimSmile();
-            }
-        }
-
-        StopVibrate();
-        PlaySoundSpecialLoop(false);
-        DisplayTut(false);
-    }
-
-    /// <summary>The character starts the step's end animation, with sound set 0 for the eye blink and none otherwise.</summary>
-    public void PlayAnimMainEndStep()
-    {
-        if (string.IsNullOrEmpty(nameSpecialForMainAnimEndStep))
-        {
-            return;
-        }
-
-        var soundSet = nameSpecialForMainAnimEndStep == "Eyes_Bling" ? 0 : -1;
-        sequencer.Character?.PlayAnim(nameSpecialForMainAnimEndStep, loopMainAnim, soundSet, 0);
-    }
-
-    /// <summary>The character's skin becomes the step's single after-pass skin, when one is named.</summary>
-    public void SetSkinSpecialAfterPassForMainAnim()
-    {
-        if (!string.IsNullOrEmpty(skinSpecialForMainAnimAfterPass))
-        {
-            sequencer.Character?.ChangeSkinSpecialAfterPassStep(skinSpecialForMainAnimAfterPass);
-        }
-    }
-
-    /// <summary>Gives the object its peel-release depth (local z), keeping local x and y; 0 keeps it.</summary>
-    public void SetZPos()
-    {
-        if (zPos != 0f)
-        {
-            var local = Transform.LocalPosition;
-            Transform.LocalPosition = local with { Z = zPos };
-        }
-    }
-
-    private static string At(string[] names, int index) => index >= 0 && index < names.Length ? names[index] ?? "" : "";
-
-    private static int At(int[] values, int index, int fallback) => index >= 0 && index < values.Length ? values[index] : fallback;
-
-    /// <summary>Whether <paramref name="name"/> is exactly <paramref name="prefix"/> followed by <paramref name="number"/> in decimal.</summary>
-    private static bool IsNumberedEvent(string name, string prefix, int number)
-    {
-        Span<char> digits = stackalloc char[11];
-        return name.StartsWith(prefix, StringComparison.Ordinal)
-            && number.TryFormat(digits, out var written)
-            && name.AsSpan(prefix.Length).SequenceEqual(digits[..written]);
     }
 
     private void PrepareForType()
@@ -294,37 +120,5 @@ public sealed partial class ObjectController
         {
             spOptions.Add(picture!);
         }
-    }
-
-    private bool ReportsDoneAtOnce() => typeObj is DataParam.TYPEOBJ.DRAGTOMANYTARGETPLAYMAINANIM
-        or DataParam.TYPEOBJ.DRAGTOTARGET
-        or DataParam.TYPEOBJ.DRAGTOTARGETBUTWAITTIME
-        or DataParam.TYPEOBJ.TAP
-        or DataParam.TYPEOBJ.DRAGTOTARGETBUTMANYSTEP
-        or DataParam.TYPEOBJ.DRAGTOTARGETBUTPLAYANIMMAIN
-        or DataParam.TYPEOBJ.TAPBUTPLAYANIMMAIN;
-
-    private bool HidesItselfAfterDone() => typeObj is DataParam.TYPEOBJ.DRAGTOTARGET
-        or DataParam.TYPEOBJ.DRAGTOTARGETBUTWAITTIME
-        or DataParam.TYPEOBJ.TAP
-        or DataParam.TYPEOBJ.DRAGTOTARGETBUTMANYSTEP
-        or DataParam.TYPEOBJ.DRAGTOTARGETBUTPLAYANIMMAIN
-        or DataParam.TYPEOBJ.TAPBUTPLAYANIMMAIN;
-
-    private void PlayDoneAnim()
-    {
-        if (string.IsNullOrEmpty(doneAnim))
-        {
-            sequencer.AfterAnimDoneObjectDrag();
-            return;
-        }
-
-        if (sa is not null && sa.SetAnimation(0, doneAnim, false) is not null)
-        {
-            return;
-        }
-
-        World.Log.Warn($"{Name}: done animation \"{doneAnim}\" cannot play; the step ends at once.");
-        sequencer.AfterAnimDoneObjectDrag();
     }
 }
