@@ -28,7 +28,7 @@ public sealed partial class GameController
         if (currentObj.typeObj == TYPEOBJ.DRAGTOTARGETBUTMANYSTEP)
         {
             currentObj.currentStepForManyStep++;
-            PlayBeginAnimOrGoOn(currentObj);
+            currentObj.PlayAnimBegin();
             return;
         }
 

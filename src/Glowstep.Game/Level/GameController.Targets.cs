@@ -78,21 +78,6 @@ public sealed partial class GameController
         }
     }
 
-    /// <summary>Plays the current sub-step's begin animation; without one that can play, the sub-step starts at once.</summary>
-    private void PlayBeginAnimOrGoOn(ObjectController step)
-    {
-        var k = step.currentStepForManyStep;
-        var name = k >= 0 && k < step.beginAnims.Length ? step.beginAnims[k] : "";
-        if (CanPlay(step.sa, name))
-        {
-            step.PlayAnim(name, false);
-            return;
-        }
-
-        World.Log.Warn($"{pathTemp}: step {step.index} has no begin animation {k} it can play; the sub-step starts at once");
-        AfterCurrentObjPlayAnimBegin();
-    }
-
     /// <summary>The hint markers of the current list's targets: all off, or on for the targets that are shown.</summary>
     public void AllWarningObDetectObject(bool active)
     {

@@ -1,9 +1,11 @@
 using System.Numerics;
+using Glowstep.Engine.Audio;
 using Glowstep.Engine.Rendering;
 using Glowstep.Engine.Scene;
 using Glowstep.Engine.Scratch;
 using Glowstep.Engine.Skeletal;
 using Glowstep.Game.Core;
+using Glowstep.Game.Data;
 
 namespace Glowstep.Game.Level;
 
@@ -117,6 +119,42 @@ public sealed partial class ObjectController : Component
 
     [NonSerialized]
     public int currentSkin;
+
+    /// <summary>Bone names resolved from <see cref="strbone"/> at start, by position; null where the skeleton lacks the bone.</summary>
+    [NonSerialized]
+    public List<string?> bones = [];
+
+    [NonSerialized]
+    public int countEventSoundBegin;
+
+    [NonSerialized]
+    public AudioClip? audioClip;
+
+    [NonSerialized]
+    public bool playSoundDrawType;
+
+    [NonSerialized]
+    public bool handTutStay;
+
+    [NonSerialized]
+    public int currentTargetTut;
+
+    [NonSerialized]
+    public Datacontroller? dataController;
+
+    /// <summary>Where the step's reports go and where its character and tutorial panel come from.</summary>
+    [NonSerialized]
+    internal IStepSequencer sequencer = SceneStepSequencer.Shared;
+
+    /// <summary>The skin last put on <see cref="sa"/>; the scratch sound is chosen by it.</summary>
+    [NonSerialized]
+    private string objectSkinName = "";
+
+    [NonSerialized]
+    private bool subscribed;
+
+    [NonSerialized]
+    private bool impactReportSent;
 
     public int Index { get => index; set => index = value; }
 
