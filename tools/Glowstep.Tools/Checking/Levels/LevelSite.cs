@@ -21,7 +21,7 @@ public sealed class LevelSite
         var active = 0;
         for (var i = 0; i < variantAt.Length; i++)
         {
-            if (controller.objectControllers[i] is { fadeScene: true, indexSaTemp: >= 0 } step && step.indexSaTemp < controller.infoSA.saTemp.Length)
+            if (controller.objectControllers[i] is { fadeScene: true, indexSaTemp: >= 0 } step && step.indexSaTemp < (controller.infoSA?.saTemp.Length ?? 0))
             {
                 active = step.indexSaTemp;
             }
@@ -104,7 +104,10 @@ public sealed class LevelSite
 
     /// <summary>A character drawing by index, or null when there is none there.</summary>
     public SkeletonAnimation? Variant(int index) =>
-        index >= 0 && index < Controller.infoSA.saTemp.Length ? Controller.infoSA.saTemp[index] : null;
+        index >= 0 && index < DrawingCount ? Controller.infoSA!.saTemp[index] : null;
+
+    /// <summary>How many character drawings the level has (infoSA.saTemp).</summary>
+    public int DrawingCount => Controller.infoSA?.saTemp.Length ?? 0;
 
     /// <summary>A character drawing as messages name it.</summary>
     public static string Drawing(int index) => $"character drawing {index} (infoSA.saTemp[{index}])";

@@ -9,10 +9,10 @@ public static class SkeletonCheck
     /// Checks one animation, skin or bone name (empty means none) against <paramref name="skeleton"/>, which
     /// <paramref name="owner"/> describes in the message ("the step's sa", "character drawing 0").
     /// </summary>
-    public static void Require(Findings findings, ComponentSite site, string field, SkeletonNameKind kind, string name,
+    public static void Require(Findings findings, ComponentSite site, string field, SkeletonNameKind kind, string? name,
         SkeletonAnimation? skeleton, string owner, Severity severity = Severity.Error)
     {
-        if (name.Length == 0)
+        if (string.IsNullOrEmpty(name))
         {
             return;
         }

@@ -98,7 +98,7 @@ public sealed class LevelAnimationRule : IContentRule
         {
             findings.Error(site.File.File, site.Object, field, $"holds no decimal index, but {use}");
         }
-        else if (i < 0 || i >= names.Length || names[i].Length == 0)
+        else if (i < 0 || i >= names.Length || string.IsNullOrEmpty(names[i]))
         {
             findings.Error(site.File.File, site.Object, field, $"is {i}, but {use} and has {names.Length} entries");
         }

@@ -38,7 +38,7 @@ public sealed class LevelEntryRule : IContentRule
             findings.Warning(site.File.File, site.Object, nameof(step.sa),
                 $"no skeleton: when {when} the step waits for beginAnims[{k}], so the game goes on at once without it");
         }
-        else if (k >= step.beginAnims.Length || step.beginAnims[k].Length == 0)
+        else if (k >= step.beginAnims.Length || string.IsNullOrEmpty(step.beginAnims[k]))
         {
             findings.Warning(site.File.File, site.Object, nameof(step.beginAnims),
                 $"has no beginAnims[{k}]: when {when} the step waits for it, so the game goes on at once without it");

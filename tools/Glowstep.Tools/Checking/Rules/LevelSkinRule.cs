@@ -32,7 +32,7 @@ public sealed class LevelSkinRule : IContentRule
         var site = level.Site;
         var c = level.Controller;
         var slots = c.nameSkinOrigin.Length;
-        var drawings = c.infoSA.saTemp.Length;
+        var drawings = level.DrawingCount;
         if (c.setSkinForSpecialSA >= drawings)
         {
             findings.Error(site.File.File, site.Object, nameof(c.setSkinForSpecialSA), $"is {c.setSkinForSpecialSA}, but the level has {drawings} character drawings (infoSA.saTemp)");
@@ -68,7 +68,7 @@ public sealed class LevelSkinRule : IContentRule
     private static void CheckStep(Findings findings, LevelSite level, int position, ObjectController step)
     {
         var site = level.SiteOf(step);
-        var drawings = level.Controller.infoSA.saTemp.Length;
+        var drawings = level.DrawingCount;
         if (step.indexSaTemp >= drawings)
         {
             findings.Error(site.File.File, site.Object, nameof(step.indexSaTemp), $"is {step.indexSaTemp}, but the level has {drawings} character drawings (infoSA.saTemp)");
