@@ -64,7 +64,7 @@ public sealed class LevelListRule : IContentRule
         if (!given.SequenceEqual(children))
         {
             findings.Error(site.File.File, site.Object, field,
-                $"lists {Names(given)}, but the children of {parent} with a {typeof(T).Name} are {Names(children)}, in this order");
+                $"lists {Names(given)}, but the children of {parent} with an {typeof(T).Name} are {Names(children)}, in this order");
         }
     }
 
