@@ -7,7 +7,7 @@ namespace Glowstep.Tools.Tests.Checking;
 
 /// <summary>
 /// A small repository whose content keeps every rule (tables, catalogue, sounds, a music controller, a bundle,
-/// a skeleton and a component naming its parts), which each test then breaks in one place.
+/// a skeleton and a component naming its parts, the levels), which each test then breaks in one place.
 /// </summary>
 public sealed class CheckFixture : IDisposable
 {
@@ -48,6 +48,7 @@ public sealed class CheckFixture : IDisposable
         Repo.Write("content/bundles.json", """{ "bundles": [{ "name": "Chapter1Level1", "pictures": ["Art/a"], "materials": { "girl/body": 0 } }] }""");
         Repo.Resource("Figure/girl.skeleton.json", Skeleton);
         Repo.Resource("Prefab/Figure.prefab.json", Figure("\"hair/1\"", "[\"wave\"]", "[\"root\", \"head\"]", "\"girl/hair\""));
+        LevelFixture.Write(Repo);
         Repo.Resource("Prefab/Sounds.prefab.json", """{ "name": "Sounds", "components": [{ "type": "SoundSetHolder", "fields": { "infoSound": [{ "indexSound": [0, -1, 1] }] } }] }""");
     }
 

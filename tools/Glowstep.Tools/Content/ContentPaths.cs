@@ -1,3 +1,4 @@
+using System.Globalization;
 using Glowstep.Game.Core;
 
 namespace Glowstep.Tools.Content;
@@ -12,4 +13,8 @@ public static class ContentPaths
 
     /// <summary>The chapter table: a prefab whose root carries the ChapterData component.</summary>
     public const string ChapterTable = "Data/ChapterData";
+
+    /// <summary>The packaged level of a chapter and level resource number: "Chapter/Chapter 1/Level/Level 2".</summary>
+    public static string Level(int chapter, int level) =>
+        string.Create(CultureInfo.InvariantCulture, $"Chapter/Chapter {chapter}/Level/Level {level}");
 }

@@ -55,7 +55,7 @@ public sealed class SkeletonNameRule(IReadOnlyList<SkeletonNameField> fields) : 
 
         foreach (var (name, at) in names)
         {
-            if (!Has(skeleton, field.Kind, name))
+            if (!Levels.SkeletonCheck.Has(skeleton, field.Kind, name))
             {
                 var kind = field.Kind.ToString().ToLowerInvariant();
                 findings.Error(site.File.File, site.Object, field.NameField + at,
@@ -69,15 +69,6 @@ public sealed class SkeletonNameRule(IReadOnlyList<SkeletonNameField> fields) : 
         string name when name.Length > 0 => [(name, "")],
         IEnumerable<string?> list => [.. list.Select((name, i) => (name ?? "", $"[{i}]")).Where(n => n.Item1.Length > 0)],
         _ => [],
-    };
-
-    private static bool Has(SkeletonData skeleton, SkeletonNameKind kind, string name) => kind switch
-    {
-        SkeletonNameKind.Skin => skeleton.FindSkin(name) is not null,
-        SkeletonNameKind.Animation => skeleton.FindAnimation(name) is not null,
-        SkeletonNameKind.Bone => skeleton.FindBone(name) is not null,
-        SkeletonNameKind.Slot => skeleton.FindSlot(name) is not null,
-        _ => skeleton.MaterialNames.Contains(name),
     };
 
     private static string Choices(SkeletonData skeleton, SkeletonNameKind kind)
