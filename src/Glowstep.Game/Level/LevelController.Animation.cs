@@ -7,6 +7,9 @@ namespace Glowstep.Game.Level;
 
 public sealed partial class LevelController
 {
+    /// <summary>Receives the end of a main animation instead of the scene's sequencer (tests).</summary>
+    internal Action? mainAnimReport;
+
     /// <summary>
     /// Sets <paramref name="name"/> on track <paramref name="indexTrack"/> of the active variant; its numbered
     /// sound events use sound set <paramref name="_indexSound"/> (-1: none), counted again from 0.
@@ -156,7 +159,14 @@ public sealed partial class LevelController
             activeSound = 0;
         }
 
-        GameController.Instance.AfterPlayAnimForMain();
+        if (mainAnimReport is not null)
+        {
+            mainAnimReport();
+        }
+        else
+        {
+            GameController.Instance.AfterPlayAnimForMain();
+        }
     }
 
     private IEnumerator DelayAfterMissingMainAnim(string nameAnim)

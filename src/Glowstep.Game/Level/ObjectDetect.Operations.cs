@@ -9,6 +9,9 @@ namespace Glowstep.Game.Level;
 
 public sealed partial class ObjectDetect
 {
+    /// <summary>Receives a passed reaction's report (true for a tap) instead of the scene's sequencer (tests).</summary>
+    internal Action<bool>? passReport;
+
     private Action<TrackEntry>? completeHandler;
     private Action<TrackEntry, SkeletonEvent>? eventHandler;
 
@@ -185,7 +188,11 @@ public sealed partial class ObjectDetect
         }
 
         ActiveEffect(false);
-        if (tap)
+        if (passReport is not null)
+        {
+            passReport(tap);
+        }
+        else if (tap)
         {
             GameController.Instance.PassObjTAP();
         }
