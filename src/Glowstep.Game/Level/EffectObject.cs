@@ -11,9 +11,11 @@ public sealed class EffectObject : Component
 
     public void EnableBox(bool enable)
     {
+        if (box is not null)
+        {
+            box.Enabled = enable;
+        }
     }
 
-    public void ACtive(bool active)
-    {
-    }
+    public void ACtive(bool active) => sa?.SetActive(active);
 }

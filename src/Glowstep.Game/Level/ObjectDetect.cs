@@ -1,6 +1,7 @@
 using Glowstep.Engine.Physics2D;
 using Glowstep.Engine.Scene;
 using Glowstep.Engine.Skeletal;
+using Glowstep.Game.Data;
 
 namespace Glowstep.Game.Level;
 
@@ -31,8 +32,22 @@ public sealed partial class ObjectDetect : Component
     [NonSerialized]
     public LstObjectDetect? myLst;
 
+    /// <summary>Passes so far, from 0: which reaction of <see cref="impactAnim"/> plays next.</summary>
     [NonSerialized]
     public int currentStep;
+
+    /// <summary>Numbered sound events fired so far over all reactions; never reset.</summary>
+    [NonSerialized]
+    public int currentSoundImpact;
+
+    [NonSerialized]
+    public bool disableAfterPass;
+
+    [NonSerialized]
+    public bool checkPassObjAfterAnim;
+
+    [NonSerialized]
+    public Datacontroller? dataController;
 
     public LstObjectDetect? MyLst => myLst;
 
