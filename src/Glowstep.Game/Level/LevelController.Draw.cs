@@ -17,6 +17,7 @@ public sealed partial class LevelController
             return;
         }
 
+        card.CannotAct ??= CannotScratch;
         card.Show();
         card.pictureObject?.SetActive(Mode == ScratchMode.Erase);
         card.SetUp(earase, Mode, scale);
@@ -53,6 +54,9 @@ public sealed partial class LevelController
             card.Hide();
         }
     }
+
+    /// <summary>A touch that began on a control, or one still down when a step ended, scratches nothing.</summary>
+    private static bool CannotScratch() => Core.DataParam.cannotAction;
 
     private ScratchSurface? Card(int indexCard)
     {
