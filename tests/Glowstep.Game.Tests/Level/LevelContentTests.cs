@@ -30,6 +30,12 @@ public sealed class LevelContentTests
         TYPEOBJ.TAPBUTPLAYANIMMAIN,
     ];
 
+    private static readonly TYPEOBJ[] TypesWithMainAnimation =
+    [
+        TYPEOBJ.DRAGTOMANYTARGETPLAYMAINANIM, TYPEOBJ.INTROPLAYANIMMAIN, TYPEOBJ.DRAGTOTARGETBUTPLAYANIMMAIN,
+        TYPEOBJ.HOLDPLAYANIMMAIN, TYPEOBJ.TAPBUTPLAYANIMMAIN,
+    ];
+
     private readonly HeadlessHost host = new();
     private readonly List<string> problems = [];
 
@@ -134,6 +140,19 @@ public sealed class LevelContentTests
                     AssertAnimation(character, name);
                 }
             }
+        }
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void No_main_animation_is_the_eye_blink_whose_end_returns_to_eye_idle_instead_of_reporting(int number)
+    {
+        var level = Load(number);
+
+        foreach (var step in level.objectControllers.Where(s => TypesWithMainAnimation.Contains(s.typeObj)))
+        {
+            Assert.DoesNotContain(level.nameEyeBling, step.nameSpecialAnimForManyStep.Append(step.nameSpecialAnim));
         }
     }
 
