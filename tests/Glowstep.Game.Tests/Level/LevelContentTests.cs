@@ -1,0 +1,322 @@
+using System.Globalization;
+using System.Numerics;
+using Glowstep.Engine.Hosting;
+using Glowstep.Engine.Skeletal;
+using Glowstep.Game.Core;
+using Glowstep.Game.Level;
+using Glowstep.Tests.Shared;
+using static Glowstep.Game.Core.DataParam;
+
+namespace Glowstep.Game.Tests.Level;
+
+/// <summary>
+/// The shipped levels of chapter 1 as the sequencer reads them: lists stored in order, every name a step or
+/// target uses present in its skeleton, every skin change composable, every target reachable by its collider.
+/// </summary>
+public sealed class LevelContentTests
+{
+    private const float ViewHalfHeight = 6.4f;
+    private const float ViewHalfWidth = 3.6f;
+
+    private static readonly TYPEOBJ[] TypesWithTargets =
+    [
+        TYPEOBJ.DRAGTOMANYTARGETPLAYMAINANIM, TYPEOBJ.DRAGTOTARGET, TYPEOBJ.DRAGTOTARGETBUTWAITTIME, TYPEOBJ.TAP,
+        TYPEOBJ.DRAGTOTARGETBUTMANYSTEP, TYPEOBJ.DRAGTOTARGETBUTPLAYANIMMAIN, TYPEOBJ.TAPBUTPLAYANIMMAIN,
+    ];
+
+    private static readonly TYPEOBJ[] TypesWithoutEntry =
+    [
+        TYPEOBJ.MASKCURL, TYPEOBJ.TAP, TYPEOBJ.INTROPLAYANIMOBJ, TYPEOBJ.INTROPLAYANIMMAIN, TYPEOBJ.HOLDPLAYANIMMAIN,
+        TYPEOBJ.TAPBUTPLAYANIMMAIN,
+    ];
+
+    private static readonly TYPEOBJ[] TypesWithMainAnimation =
+    [
+        TYPEOBJ.DRAGTOMANYTARGETPLAYMAINANIM, TYPEOBJ.INTROPLAYANIMMAIN, TYPEOBJ.DRAGTOTARGETBUTPLAYANIMMAIN,
+        TYPEOBJ.HOLDPLAYANIMMAIN, TYPEOBJ.TAPBUTPLAYANIMMAIN,
+    ];
+
+    private readonly HeadlessHost host = new();
+    private readonly List<string> problems = [];
+
+    public LevelContentTests()
+    {
+        host.World.Resources.RootFolder = Path.Combine(RepositoryFolders.Root, "content", "Resources");
+        host.World.Resources.Types.Register(typeof(DataParam).Assembly);
+        host.World.Log.AddSink((level, m) =>
+        {
+            if (level != Engine.Diagnostics.LogLevel.Info)
+            {
+                problems.Add(m);
+            }
+        });
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void The_lists_are_stored_in_order_and_every_step_starts_hidden(int number)
+    {
+        var level = Load(number);
+
+        Assert.Equal(StepChildren(level), level.objectControllers);
+        Assert.All(level.objectControllers, (step, i) => Assert.Equal(i, step.index));
+        Assert.All(level.objectControllers, step => Assert.False(step.GameObject.ActiveSelf, step.Name));
+        Assert.All(level.lstObjDetect, (list, i) => Assert.Equal(i, list.index));
+        Assert.Equal(level.infoSA.saTemp.SelectMany(ListChildren), level.lstObjDetect);
+        Assert.All(level.lstObjDetect, list => Assert.Equal(TargetChildren(list), list.objectDetects));
+        Assert.Empty(level.cardManagers);
+        Assert.InRange(level.objectControllers.Count, 5, 8);
+        Assert.Empty(problems);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Every_step_that_needs_targets_names_a_list_and_every_list_is_used(int number)
+    {
+        var level = Load(number);
+
+        foreach (var step in level.objectControllers)
+        {
+            if (TypesWithTargets.Contains(step.typeObj))
+            {
+                Assert.InRange(step.indexLstObjDetect, 0, level.lstObjDetect.Count - 1);
+                Assert.NotEmpty(level.lstObjDetect[step.indexLstObjDetect].objectDetects);
+            }
+            else
+            {
+                Assert.Equal(-1, step.indexLstObjDetect);
+            }
+
+            Assert.NotNull(step.pointCast);
+            Assert.True(step.pointCast.Transform.IsChildOf(step.Transform), step.Name);
+        }
+
+        var used = level.objectControllers.Select(s => s.indexLstObjDetect).Where(i => i >= 0).ToHashSet();
+        Assert.Equal(Enumerable.Range(0, level.lstObjDetect.Count), used.Order());
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Every_animation_a_step_names_exists_in_its_skeleton(int number)
+    {
+        var level = Load(number);
+        var character = CharacterData(level);
+
+        foreach (var name in new[] { level.nameEyeIdle, level.nameEyeMove, level.nameEyeBling, level.nameSmile, level.nameHurt })
+        {
+            AssertAnimation(character, name);
+        }
+
+        foreach (var step in level.objectControllers)
+        {
+            var own = step.sa?.skeletonData;
+            var enters = !TypesWithoutEntry.Contains(step.typeObj) && step.typeMoveOrigin != ObjectController.TYPEMOVEORIGIN.NONE;
+            if (enters)
+            {
+                Assert.NotNull(own);
+                Assert.Equal(step.typeObj == TYPEOBJ.DRAGTOTARGETBUTMANYSTEP ? step.objectDragForManyStep.Count : 1, step.beginAnims.Length);
+            }
+
+            foreach (var name in step.beginAnims.Append(step.dropAnim).Append(step.idleAnim).Append(step.impactAnim).Append(step.doneAnim))
+            {
+                if (name.Length > 0)
+                {
+                    AssertAnimation(own, name);
+                }
+            }
+
+            foreach (var bone in step.strbone)
+            {
+                Assert.NotNull(own?.FindBone(bone));
+            }
+
+            foreach (var name in step.nameSpecialAnimForManyStep.Append(step.nameSpecialAnim).Append(step.nameSpecialForMainAnimEndStep))
+            {
+                if (name.Length > 0)
+                {
+                    AssertAnimation(character, name);
+                }
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void No_main_animation_is_the_eye_blink_whose_end_returns_to_eye_idle_instead_of_reporting(int number)
+    {
+        var level = Load(number);
+
+        foreach (var step in level.objectControllers.Where(s => TypesWithMainAnimation.Contains(s.typeObj)))
+        {
+            Assert.DoesNotContain(level.nameEyeBling, step.nameSpecialAnimForManyStep.Append(step.nameSpecialAnim));
+        }
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Every_target_reaction_names_what_its_step_reads(int number)
+    {
+        var level = Load(number);
+        var character = CharacterData(level);
+
+        foreach (var step in level.objectControllers.Where(s => s.indexLstObjDetect >= 0))
+        {
+            foreach (var target in level.lstObjDetect[step.indexLstObjDetect].objectDetects)
+            {
+                switch (step.typeObj)
+                {
+                    case TYPEOBJ.DRAGTOMANYTARGETPLAYMAINANIM:
+                        Assert.Equal(2, target.indexSoundImpact.Length);
+                        Assert.InRange(target.indexSoundImpact[0], 0, step.nameSpecialAnimForManyStep.Length - 1);
+                        Assert.InRange(target.indexSoundImpact[1], -1, level.infoSound.Length - 1);
+                        if (target.skinForStep.Length >= 2)
+                        {
+                            AssertSkinChange(level, character, int.Parse(target.skinForStep[0], CultureInfo.InvariantCulture), target.skinForStep[1]);
+                        }
+
+                        Assert.Equal(target.impactAnim.Length, target.indexSoundEffect.Length);
+                        for (var i = 0; i < target.impactAnim.Length; i++)
+                        {
+                            AssertSkinChange(level, character, target.indexSoundEffect[i], target.impactAnim[i]);
+                        }
+
+                        break;
+                    case TYPEOBJ.DRAGTOTARGETBUTPLAYANIMMAIN:
+                        Assert.InRange(target.ParseIndexForMainAnim(), 0, step.nameSpecialAnimForManyStep.Length - 1);
+                        break;
+                    default:
+                        AssertTargetAnimations(target);
+                        break;
+                }
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void The_look_and_every_skin_change_compose_from_skins_of_the_character(int number)
+    {
+        var level = Load(number);
+        var character = CharacterData(level);
+
+        Assert.Equal(level.nameSkinOrigin.Length, level.nameSkinCustom.Count);
+        Assert.Equal(level.nameSkinOrigin.Length, level.nameSkinOriginalCustom.Count);
+        for (var i = 0; i < level.nameSkinOrigin.Length; i++)
+        {
+            AssertSkinChange(level, character, i, level.nameSkinCustom[i]);
+            AssertSkinChange(level, character, i, level.nameSkinOriginalCustom[i]);
+        }
+
+        foreach (var step in level.objectControllers)
+        {
+            foreach (var change in new[] { step.infoSkinChangeAfter, step.infoSkinChangeBefore }.Where(c => c.indexSkinChange >= 0))
+            {
+                AssertSkinChange(level, character, change.indexSkinChange, change.nameSkinChange);
+            }
+
+            foreach (var change in step.lstInfoSkinChangeForObjectManyStep.Append(step.lstInfoSkinChangeBefore).Where(c => c.indexSkinChange >= 0))
+            {
+                Assert.All(change.nameSkinChange, name => AssertSkinChange(level, character, change.indexSkinChange, name));
+            }
+
+            Assert.InRange(step.indexSoundForAnimMain, -1, level.infoSound.Length - 1);
+        }
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Every_target_is_reachable_by_its_collider_inside_the_view(int number)
+    {
+        var level = host.World.Instantiate(Load(number));
+
+        foreach (var step in level.objectControllers.Where(s => s.indexLstObjDetect >= 0))
+        {
+            foreach (var target in level.lstObjDetect[step.indexLstObjDetect].objectDetects)
+            {
+                var collider = target.collider;
+                Assert.NotNull(collider);
+                Assert.Same(target.GameObject, collider.GameObject);
+                Assert.Equal("ObjectDetect", target.GameObject.Tag);
+                Assert.False(collider.Enabled, target.Name);
+
+                var at = new Vector2(target.Transform.Position.X, target.Transform.Position.Y);
+                Assert.InRange(at.X, -ViewHalfWidth, ViewHalfWidth);
+                Assert.InRange(at.Y, -ViewHalfHeight, ViewHalfHeight);
+                Assert.Null(host.World.Physics.OverlapCircle(at, step.radius));
+
+                collider.Enabled = true;
+                Assert.Same(collider, host.World.Physics.OverlapCircle(at, step.radius));
+                collider.Enabled = false;
+            }
+        }
+
+        Assert.Empty(problems);
+    }
+
+    [Fact]
+    public void The_two_levels_together_use_every_step_type_they_were_made_for()
+    {
+        var used = new[] { 1, 2 }.SelectMany(n => Load(n).objectControllers).Select(s => s.typeObj).ToHashSet();
+        var expected = Enum.GetValues<TYPEOBJ>().Except([TYPEOBJ.DRAW, TYPEOBJ.MASKCURL, TYPEOBJ.SELECTOPTIONS]);
+
+        Assert.Empty(expected.Except(used));
+    }
+
+    private static IEnumerable<ObjectController> StepChildren(LevelController level) =>
+        level.Transform.Children.Select(c => c.GameObject.GetComponent<ObjectController>()).OfType<ObjectController>();
+
+    private static IEnumerable<LstObjectDetect> ListChildren(SkeletonAnimation variant) =>
+        variant.Transform.Children.Select(c => c.GameObject.GetComponent<LstObjectDetect>()).OfType<LstObjectDetect>();
+
+    private static IEnumerable<ObjectDetect> TargetChildren(LstObjectDetect list) =>
+        list.Transform.Children.Select(c => c.GameObject.GetComponent<ObjectDetect>()).OfType<ObjectDetect>();
+
+    private static SkeletonData CharacterData(LevelController level)
+    {
+        var variant = Assert.Single(level.infoSA.saTemp);
+        Assert.NotNull(variant.skeletonData);
+        Assert.Same(variant.skeletonData, level.saOriginal?.skeletonData);
+        return variant.skeletonData;
+    }
+
+    private static void AssertAnimation(SkeletonData? data, string name)
+    {
+        Assert.NotNull(data);
+        Assert.True(data.FindAnimation(name) is not null, $"{data.SourceName} has no animation \"{name}\"");
+    }
+
+    private static void AssertSkinChange(LevelController level, SkeletonData character, int slot, string variant)
+    {
+        Assert.InRange(slot, 0, level.nameSkinOrigin.Length - 1);
+        var skin = level.nameSkinOrigin[slot] + "/" + variant;
+        Assert.True(character.FindSkin(skin) is not null, $"the character has no skin \"{skin}\"");
+    }
+
+    private static void AssertTargetAnimations(ObjectDetect target)
+    {
+        var names = target.impactAnim.Append(target.idleAnim).Append(target.beginAnim).Append(target.idleAnim2).Where(n => n.Length > 0).ToList();
+        if (names.Count > 0)
+        {
+            Assert.NotNull(target.sa);
+        }
+
+        foreach (var name in names)
+        {
+            AssertAnimation(target.sa?.skeletonData, name);
+        }
+    }
+
+    private LevelController Load(int number)
+    {
+        var level = host.World.Resources.Load<LevelController>($"Chapter/Chapter 1/Level/Level {number}");
+        Assert.NotNull(level);
+        return level;
+    }
+}
