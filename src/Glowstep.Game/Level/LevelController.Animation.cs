@@ -154,11 +154,13 @@ public sealed partial class LevelController
         checkResultAfterAnimMain = true;
         nameAnimMain = "";
         effect?.SetActive(false);
-        if (activeSound > 0)
+        // A held animation's loop sound ends with it; left on, it would play on through the rest of the level.
+        if (activeSound == 1)
         {
-            activeSound = 0;
+            MusicController.instance?.PlayAgainSoundLoop(false);
         }
 
+        activeSound = 0;
         if (mainAnimReport is not null)
         {
             mainAnimReport();
