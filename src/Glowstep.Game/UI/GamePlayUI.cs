@@ -18,6 +18,11 @@ public sealed partial class GamePlayUI : Singleton<GamePlayUI>, IScreenRoot
 
     public const string LoadingPanel = "Loading";
 
+    public const string CheatPanel = "CheatPanel";
+
+    /// <summary>Presses of the developer button that open the cheat panel.</summary>
+    public const int CheatPresses = 3;
+
     /// <summary>The effect sound played when the timer ring appears.</summary>
     public const int TimeWaitSound = 26;
 
@@ -64,6 +69,13 @@ public sealed partial class GamePlayUI : Singleton<GamePlayUI>, IScreenRoot
     /// <summary>The no-connection warning, made on first use.</summary>
     [NonSerialized]
     public UIProperties? warningInterNetPanel;
+
+    /// <summary>The testers' panel, made on first use.</summary>
+    [NonSerialized]
+    public UIProperties? cheatPanel;
+
+    [NonSerialized]
+    public int countDisplayCheat;
 
     private TweenHandle processTween;
 
@@ -126,6 +138,24 @@ public sealed partial class GamePlayUI : Singleton<GamePlayUI>, IScreenRoot
 
         warningInterNetPanel.SetRect();
         PanelLoader.Show(warningInterNetPanel, toFront: true);
+    }
+
+    /// <summary>The developer button: every <see cref="CheatPresses"/>-th press opens the cheat panel under the HUD.</summary>
+    public void ShowCheatPanel()
+    {
+        countDisplayCheat++;
+        if (countDisplayCheat < CheatPresses)
+        {
+            return;
+        }
+
+        countDisplayCheat = 0;
+        cheatPanel = PanelLoader.Ensure(World, cheatPanel, CheatPanel, Transform);
+        if (cheatPanel is not null)
+        {
+            cheatPanel.SetRect();
+            PanelLoader.Show(cheatPanel, toFront: true);
+        }
     }
 
     private static void SetShown(GameObject? target, bool shown)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Glowstep.Engine.Diagnostics;
 using Glowstep.Engine.Hosting;
+using Glowstep.Engine.Rendering;
 using Glowstep.Engine.Scene;
 using Glowstep.Engine.Skeletal;
 using Glowstep.Game.Level;
@@ -30,6 +31,7 @@ public sealed class TutPanelTests
         });
         host = new HeadlessHost(frameSeconds: 0.05f, log: log);
         World.Resources.RootFolder = Path.Combine(RepositoryFolders.Root, "content", "Resources");
+        World.Resources.Types.Register(typeof(TutPanel).Assembly);
 
         var root = World.CreateObject("TutPanel");
         panel = root.AddComponent<TutPanel>();
@@ -201,6 +203,21 @@ public sealed class TutPanelTests
         Assert.False(panel.handTut!.GameObject.ActiveSelf);
         Assert.False(panel.activeHandAgain);
         Assert.False(World.Tweens.IsTweening(Hand));
+        Assert.Empty(problems);
+    }
+
+    [Fact]
+    public void The_tutorial_panel_has_its_spotlights_dimming_and_hand()
+    {
+        var panel = World.Instantiate(World.Resources.Load<GameObject>("Prefab/TutPanel")!).GetComponent<TutPanel>()!;
+
+        Assert.Equal(3, panel.maskSprite.Length);
+        Assert.Equal(3, panel.maskSprite[2].Transform.ChildCount);
+        Assert.Equal(MaskInteraction.VisibleOutsideMask, panel.bg!.GetComponent<SpriteRenderer>()!.maskInteraction);
+        Assert.NotNull(panel.handTut!.skeletonData!.FindAnimation("hand2"));
+
+        panel.SetMaskSprite(0, new Vector2(1f, 2f));
+        Assert.True(panel.maskSprite[0].GetComponentInChildren<SpriteMask>()!.IsActiveAndEnabled);
         Assert.Empty(problems);
     }
 
