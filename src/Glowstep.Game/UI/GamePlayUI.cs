@@ -1,6 +1,9 @@
+using Glowstep.Engine.Rendering;
 using Glowstep.Engine.Scene;
+using Glowstep.Engine.Tweening;
 using Glowstep.Engine.UI;
 using Glowstep.Game.Core;
+using Glowstep.Game.Data;
 using Glowstep.Game.Level;
 
 namespace Glowstep.Game.UI;
@@ -11,6 +14,27 @@ namespace Glowstep.Game.UI;
 /// </summary>
 public sealed partial class GamePlayUI : Singleton<GamePlayUI>, IScreenRoot
 {
+    public const string WarningInterNetPanel = "WarningInterNetPanel";
+
+    public const string LoadingPanel = "Loading";
+
+    public const string CheatPanel = "CheatPanel";
+
+    /// <summary>Presses of the developer button that open the cheat panel.</summary>
+    public const int CheatPresses = 3;
+
+    /// <summary>The effect sound played when the timer ring appears.</summary>
+    public const int TimeWaitSound = 26;
+
+    /// <summary>The click sound of the Next button.</summary>
+    public const int NextClickSound = 2;
+
+    /// <summary>The click sound of the Back button.</summary>
+    public const int BackClickSound = 0;
+
+    /// <summary>Seconds the progress bar takes to reach a new value.</summary>
+    public const float ProcessSeconds = 0.5f;
+
     public GameObject? loadingPanelFake;
     public GameObject? btnHome;
     public GameObject? btnNext;
@@ -24,8 +48,36 @@ public sealed partial class GamePlayUI : Singleton<GamePlayUI>, IScreenRoot
     public Label? starText;
     public GameObject? bouderStarText;
 
+    /// <summary>Labels the developer switch "anUI" makes invisible.</summary>
+    public Label[] textAns = [];
+
+    /// <summary>Images the developer switch "anUI" makes invisible.</summary>
+    public Image[] imgAns = [];
+
+    [NonSerialized]
+    public Color colorAn;
+
     [NonSerialized]
     public bool coinFlyBtnNext;
+
+    [NonSerialized]
+    public Datacontroller? dataController;
+
+    [NonSerialized]
+    public PopUpMess? popupMess;
+
+    /// <summary>The no-connection warning, made on first use.</summary>
+    [NonSerialized]
+    public UIProperties? warningInterNetPanel;
+
+    /// <summary>The testers' panel, made on first use.</summary>
+    [NonSerialized]
+    public UIProperties? cheatPanel;
+
+    [NonSerialized]
+    public int countDisplayCheat;
+
+    private TweenHandle processTween;
 
     public string RootName => IScreenRoot.GamePlayRoot;
 
@@ -36,4 +88,83 @@ public sealed partial class GamePlayUI : Singleton<GamePlayUI>, IScreenRoot
     public GameObject? BouderStarText() => bouderStarText;
 
     public Label? StarText() => starText;
+
+    public void DisableBtnHome() => SetShown(btnHome, false);
+
+    /// <summary>True when the device reports no network connection.</summary>
+    public bool CheckNoInterNet() => !World.Platform.Reachability.IsReachable;
+
+    /// <summary>While the developer switch "anUI" is on, every label and image of the invisible lists turns clear white.</summary>
+    public void AnUI()
+    {
+        if (dataController is not { anUI: true })
+        {
+            return;
+        }
+
+        colorAn = new Color(1f, 1f, 1f, 0f);
+        foreach (var label in textAns)
+        {
+            if (label is not null)
+            {
+                label.color = colorAn;
+            }
+        }
+
+        foreach (var image in imgAns)
+        {
+            if (image is not null)
+            {
+                image.color = colorAn;
+            }
+        }
+    }
+
+    /// <summary>Opens the message pop-up under the HUD with <paramref name="value"/>, making it on first use.</summary>
+    public void ShowMessPopUp(string value)
+    {
+        popupMess = PanelLoader.Ensure(World, popupMess, UIProperties.PopUpMessPanel, Transform);
+        popupMess?.OpenMe(value);
+    }
+
+    /// <summary>Opens the no-connection warning under the HUD, in front; a missing panel is logged once and nothing opens.</summary>
+    public void ShowWarningInterNet()
+    {
+        warningInterNetPanel = PanelLoader.Ensure(World, warningInterNetPanel, WarningInterNetPanel, Transform);
+        if (warningInterNetPanel is null)
+        {
+            return;
+        }
+
+        warningInterNetPanel.SetRect();
+        PanelLoader.Show(warningInterNetPanel, toFront: true);
+    }
+
+    /// <summary>The developer button: every <see cref="CheatPresses"/>-th press opens the cheat panel under the HUD.</summary>
+    public void ShowCheatPanel()
+    {
+        countDisplayCheat++;
+        if (countDisplayCheat < CheatPresses)
+        {
+            return;
+        }
+
+        countDisplayCheat = 0;
+        cheatPanel = PanelLoader.Ensure(World, cheatPanel, CheatPanel, Transform);
+        if (cheatPanel is not null)
+        {
+            cheatPanel.SetRect();
+            PanelLoader.Show(cheatPanel, toFront: true);
+        }
+    }
+
+    private static void SetShown(GameObject? target, bool shown)
+    {
+        if (target is not null && !target.IsDestroyed)
+        {
+            target.SetActive(shown);
+        }
+    }
+
+    private static bool IsShown(GameObject? target) => target is { IsDestroyed: false, ActiveSelf: true };
 }

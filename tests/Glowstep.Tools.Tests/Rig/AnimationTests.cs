@@ -35,6 +35,9 @@ public sealed class AnimationTests
         { "plaster", "on", "" },
         { "sparkle", "animation", "sound_effect sound_effect sound_effect" },
         { "hint", "idle", "" },
+        { "hand", "hand", "" },
+        { "hand", "hand1", "" },
+        { "hand", "hand2", "" },
     };
 
     /// <summary>Animations that loop: the last pose is the first, and the moment before the end is close to it.</summary>
@@ -50,6 +53,9 @@ public sealed class AnimationTests
         { "tool2", "idle" },
         { "tool2", "impact" },
         { "hint", "idle" },
+        { "hand", "hand" },
+        { "hand", "hand1" },
+        { "hand", "hand2" },
     };
 
     public static TheoryData<string> CharacterActions => new() { "eye_blink", "smile", "hurt", "happy", "nod", "look_at_hands" };
