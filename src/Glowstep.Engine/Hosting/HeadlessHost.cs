@@ -25,11 +25,18 @@ public sealed class HeadlessHost
 
     public float FrameSeconds { get; }
 
+    /// <summary>Whether the scripted pointer feeds the input each frame; off while something else reports it.</summary>
+    public bool PointerFromScript { get; set; } = true;
+
     public void Step(int frames = 1)
     {
         for (var i = 0; i < frames; i++)
         {
-            World.Input.Report(pointer, down);
+            if (PointerFromScript)
+            {
+                World.Input.Report(pointer, down);
+            }
+
             World.Step(FrameSeconds);
         }
     }

@@ -6,6 +6,7 @@ using Glowstep.Game.DevTools;
 using Glowstep.Game.Level;
 using Glowstep.Game.Services;
 using Glowstep.Game.Tests.Services;
+using Glowstep.Game.UI;
 using Glowstep.Tests.Shared;
 
 namespace Glowstep.Game.Tests.Level;
@@ -16,11 +17,12 @@ namespace Glowstep.Game.Tests.Level;
 /// </summary>
 public sealed class PlayRig : IDisposable
 {
-    private static readonly string[] LinkedFolders = ["Art", "Data", "Fonts", "Panel", "Prefab", "Skeleton", "Sound"];
+    private static readonly string[] LinkedFolders = ["Art", "Data", "Fonts", "Panel", "Prefab", "Skeleton", "Sound", "UI"];
 
     public PlayRig(params string[] levels)
     {
         DataParam.Reset();
+        CheckResolution.checkBegin = false;
         Datacontroller.instance = null;
         MusicController.instance = null;
         ObjectPoolManagerHaveScript.Instance = null;
@@ -94,6 +96,7 @@ public sealed class PlayRig : IDisposable
     public AutoPlayer AutoPlay(float seconds = 120f)
     {
         var player = AutoPlayer.Install(World);
+        Host.PointerFromScript = false;
         Host.RunUntil(() => player.Outcome != AutoPlayOutcome.Running, seconds);
         return player;
     }
