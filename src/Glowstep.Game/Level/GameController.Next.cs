@@ -17,9 +17,14 @@ public sealed partial class GameController
     public void DisplayInterInGamePlay()
     {
         activeShowSelectOptionAuto = false;
-        var step = currentObj!;
+        if (currentObj is not { } step || levelController is null)
+        {
+            World.Log.Warn("Next was pressed with no level step running; nothing follows");
+            return;
+        }
+
         var hud = GamePlayUI.Instance;
-        var isLast = step.index >= levelController!.objectControllers.Count - 1;
+        var isLast = step.index >= levelController.objectControllers.Count - 1;
         if (step.typeObj == TYPEOBJ.SELECTOPTIONS || isLast)
         {
             if (step.endOfBigStep)

@@ -33,6 +33,9 @@ public sealed class FixtureLevel
         levelFields?.Invoke(LevelFields);
     }
 
+    /// <summary>The id of the level root, for fields that point at it.</summary>
+    public const string RootId = "level";
+
     public JsonObject LevelFields { get; }
 
     /// <summary>Adds a target list of <paramref name="count"/> targets; each may carry a reaction skeleton.</summary>
@@ -155,6 +158,7 @@ public sealed class FixtureLevel
 
         return new JsonObject
         {
+            ["id"] = RootId,
             ["name"] = "Level",
             ["components"] = new JsonArray(Component("LevelController", fields)),
             ["children"] = children,

@@ -1,4 +1,6 @@
+using System.Numerics;
 using Glowstep.Engine.Hosting;
+using Glowstep.Engine.Rendering;
 using Glowstep.Engine.Scene;
 using Glowstep.Game.Core;
 using Glowstep.Game.Data;
@@ -19,7 +21,13 @@ public sealed class PlayRig : IDisposable
 {
     private static readonly string[] LinkedFolders = ["Art", "Data", "Fonts", "Panel", "Prefab", "Skeleton", "Sound", "UI"];
 
-    public PlayRig(params string[] levels)
+    public PlayRig(params string?[] levels)
+        : this(960, levels)
+    {
+    }
+
+    /// <summary>A rig whose screen is 540 pixels wide and <paramref name="height"/> tall.</summary>
+    public PlayRig(int height, params string?[] levels)
     {
         DataParam.Reset();
         CheckResolution.checkBegin = false;
@@ -44,7 +52,11 @@ public sealed class PlayRig : IDisposable
         var catalogue = new List<string>();
         for (var i = 0; i < levels.Length; i++)
         {
-            File.WriteAllText(Path.Combine(levelFolder, $"Level {i + 1}.prefab.json"), levels[i]);
+            if (levels[i] is { } text)
+            {
+                File.WriteAllText(Path.Combine(levelFolder, $"Level {i + 1}.prefab.json"), text);
+            }
+
             catalogue.Add($"{{\"level\":{i + 1},\"prefab\":{i + 1}}}");
         }
 
@@ -52,7 +64,7 @@ public sealed class PlayRig : IDisposable
         File.WriteAllText(Path.Combine(resources, "TextAsset", "Level.txt"),
             "{\"version\":\"1\",\"infoChapter\":[{\"chapter\":1,\"pathChapter\":1,\"infoLevel\":[" + string.Join(",", catalogue) + "]}]}");
 
-        Host = new HeadlessHost();
+        Host = new HeadlessHost(width: 540, height: height);
         World.Resources.RootFolder = resources;
         World.Resources.Types.Register(typeof(GameController).Assembly);
         World.Platform.DataFolder = Path.Combine(Folder, "data");
@@ -91,6 +103,18 @@ public sealed class PlayRig : IDisposable
         World.Scenes.LoadScene(GameController.PlayScene);
         Host.Step(2);
     }
+
+    /// <summary>Where a world point is on the screen, through the main camera.</summary>
+    public Vector2 Screen(Vector2 world) => Camera.FindMain(World)!.WorldToScreenPoint(world);
+
+    public void Press(Vector2 world) => Host.PointerDown(Screen(world));
+
+    public void MoveTo(Vector2 world) => Host.PointerMove(Screen(world));
+
+    public void Release() => Host.PointerUp();
+
+    /// <summary>Runs frames until the level is playable again; false when it is not within <paramref name="seconds"/>.</summary>
+    public bool RunUntilPlayable(float seconds = 10f) => Host.RunUntil(() => DataParam.state == DataParam.STATE.PLAY, seconds);
 
     /// <summary>Lets the computer player play until the level is done or <paramref name="seconds"/> of game time pass.</summary>
     public AutoPlayer AutoPlay(float seconds = 120f)

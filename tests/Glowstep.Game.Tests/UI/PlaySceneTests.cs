@@ -1,41 +1,28 @@
 using System.Numerics;
-using Glowstep.Engine.Hosting;
 using Glowstep.Engine.Rendering;
 using Glowstep.Engine.Scene;
 using Glowstep.Engine.UI;
 using Glowstep.Game.Core;
 using Glowstep.Game.Level;
 using Glowstep.Game.UI;
-using Glowstep.Tests.Shared;
+using Glowstep.Game.Tests.Level;
 
 namespace Glowstep.Game.Tests.UI;
 
 public sealed class PlaySceneTests : IDisposable
 {
-    private readonly HeadlessHost host = new();
-    private readonly List<string> fileProblems = [];
-
-    public PlaySceneTests()
-    {
-        DataParam.Reset();
-        World.Resources.RootFolder = Path.Combine(RepositoryFolders.Root, "content", "Resources");
-        World.Resources.Types.Register(typeof(GamePlayUI).Assembly);
-        World.Log.AddSink((_, message) =>
+    private readonly PlayRig rig = new(new FixtureLevel()
+        .Step(DataParam.TYPEOBJ.INTROPLAYANIMMAIN, list: -1, tool: null, fields: s =>
         {
-            if (message.Contains(".json"))
-            {
-                fileProblems.Add(message);
-            }
-        });
-    }
+            s["nameSpecialAnim"] = "nod";
+            s["displayNext"] = true;
+        })
+        .Step(DataParam.TYPEOBJ.INTROPLAYANIMMAIN, list: -1, tool: null, fields: s => s["nameSpecialAnim"] = "nod")
+        .Json());
 
-    private World World => host.World;
+    private World World => rig.World;
 
-    public void Dispose()
-    {
-        DataParam.Reset();
-        World.Time.TimeScale = 1f;
-    }
+    public void Dispose() => rig.Dispose();
 
     [Fact]
     public void The_play_scene_wires_the_level_controller_and_every_part_of_the_hud()
@@ -55,24 +42,24 @@ public sealed class PlaySceneTests : IDisposable
         Assert.All(
             new object?[] { hud.loadingPanelFake, hud.btnNext, hud.btnBack, hud.objProcess, hud.fillProcess, hud.objTimeWait, hud.fillTimeWait, hud.btnCheat, hud.fadePanel, hud.fadePanel?.cover, hud.starText, hud.bouderStarText },
             Assert.NotNull);
-        Assert.True(hud.loadingPanelFake!.ActiveSelf);
+        Assert.False(hud.loadingPanelFake!.ActiveSelf);
+        Assert.NotNull(game.levelController);
         Assert.All(new[] { hud.btnNext, hud.btnBack, hud.objProcess, hud.objTimeWait, hud.btnCheat, hud.bouderStarText, hud.fadePanel!.GameObject }, o => Assert.False(o!.ActiveSelf));
         Assert.Equal((ImageType.Filled, FillMethod.Horizontal), (hud.fillProcess!.type, hud.fillProcess.fillMethod));
         Assert.Equal((ImageType.Filled, FillMethod.Radial360), (hud.fillTimeWait!.type, hud.fillTimeWait.fillMethod));
-        Assert.Empty(fileProblems);
+        Assert.DoesNotContain(rig.Problems, p => p.Contains(".json", StringComparison.Ordinal));
     }
 
     [Fact]
     public void The_next_and_back_buttons_call_the_hud()
     {
         var hud = LoadPlay();
-        hud.DisableLoadingFake();
-        hud.ShowBtnNext();
-        host.Step();
+        Assert.True(rig.Host.RunUntil(() => hud.btnNext!.ActiveSelf, 10f));
 
         hud.btnNext!.GetComponent<Button>()!.Press();
 
-        Assert.True(hud.coinFlyBtnNext);
+        Assert.Equal(1, rig.Game.currentStep);
+        Assert.False(hud.btnNext.ActiveSelf);
         var back = hud.btnBack!.GetComponent<Button>()!;
         Assert.Contains(back.calls, c => c.method == nameof(GamePlayUI.BtnBackStep) && c.target == hud.GameObject);
     }
@@ -94,10 +81,7 @@ public sealed class PlaySceneTests : IDisposable
 
     private GamePlayUI LoadPlay()
     {
-        World.Scenes.RegisterSceneFiles(Path.Combine(RepositoryFolders.Root, "content", "Scenes"));
-        var load = World.Scenes.LoadScene("Play");
-        host.Step(2);
-        Assert.False(load.Failed);
+        rig.Open();
         return World.FindFirst<GamePlayUI>(includeInactive: true)!;
     }
 }
