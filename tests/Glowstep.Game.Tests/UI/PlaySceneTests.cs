@@ -4,8 +4,8 @@ using Glowstep.Engine.Scene;
 using Glowstep.Engine.UI;
 using Glowstep.Game.Core;
 using Glowstep.Game.Level;
-using Glowstep.Game.UI;
 using Glowstep.Game.Tests.Level;
+using Glowstep.Game.UI;
 
 namespace Glowstep.Game.Tests.UI;
 
