@@ -12,6 +12,7 @@ var benches = new Dictionary<string, Func<FrameFigures>>
     ["flight"] = FlightBench.Run,
     ["ui"] = UiBench.Run,
     ["scratch"] = ScratchBench.Run,
+    ["level"] = LevelBench.Run,
 };
 
 if (which == "all")

@@ -20,7 +20,7 @@ public static class UiBench
     public static FrameFigures Run()
     {
         var world = new World(screen: new ScreenInfo(1080, 1920));
-        world.Resources.RootFolder = ContentResources();
+        world.Resources.RootFolder = BenchContent.Resources();
         var renderer = RenderSystem.Install(world, new NullRenderBackend());
         world.CreateObject("camera").AddComponent<Camera>().orthographicSize = 6.4f;
         var white = Texture.FromColors("white", 8, 8, (_, _) => Color.White);
@@ -142,19 +142,5 @@ public static class UiBench
         rect.SizeDelta = size;
         rect.AnchoredPosition = centre;
         return obj.AddComponent<T>();
-    }
-
-    private static string ContentResources()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            var resources = Path.Combine(dir.FullName, "content", "Resources");
-            if (File.Exists(Path.Combine(dir.FullName, "Glowstep.slnx")) && Directory.Exists(resources))
-            {
-                return resources;
-            }
-        }
-
-        return ResourceStore.DefaultRootFolder;
     }
 }

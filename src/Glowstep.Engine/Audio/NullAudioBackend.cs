@@ -9,6 +9,7 @@ public sealed class NullAudioBackend : IAudioBackend
 {
     private readonly Dictionary<int, NullVoice> voices = [];
     private readonly List<int> finished = [];
+    private readonly Stack<NullVoice> spare = [];
     private int nextVoice = 1;
 
     public int VoiceCount => voices.Count;
@@ -16,11 +17,11 @@ public sealed class NullAudioBackend : IAudioBackend
     public int StartVoice(AudioClip clip, float volume, bool loop)
     {
         var id = nextVoice++;
-        voices[id] = new NullVoice(clip.Length, loop);
+        voices[id] = (spare.Count > 0 ? spare.Pop() : new NullVoice()).Reset(clip.Length, loop);
         return id;
     }
 
-    public void StopVoice(int voice) => voices.Remove(voice);
+    public void StopVoice(int voice) => Release(voice);
 
     public void SetVolume(int voice, float volume)
     {
@@ -65,9 +66,18 @@ public sealed class NullAudioBackend : IAudioBackend
 
         foreach (var id in finished)
         {
-            voices.Remove(id);
+            Release(id);
         }
 
         finished.Clear();
+    }
+
+    /// <summary>Ends a voice and keeps its state for the next sound, so playing sounds allocates nothing.</summary>
+    private void Release(int voice)
+    {
+        if (voices.Remove(voice, out var v))
+        {
+            spare.Push(v);
+        }
     }
 }
