@@ -14,18 +14,36 @@ public sealed class ExecutableTests
     public void The_interface_sample_runs_in_a_window_and_writes_a_varied_screenshot() => Smoke("ui-sample");
 
     [WindowFact]
-    public void The_showcase_runs_in_a_window_and_writes_a_varied_screenshot() => Smoke("showcase");
+    public void The_showcase_runs_in_a_window_and_writes_a_varied_screenshot() => Smoke("showcase", "--scene", "showcase");
 
-    private static void Smoke(string scene)
+    [WindowFact]
+    public void A_level_runs_in_a_window_and_writes_a_varied_screenshot() => Smoke("play", "--play", "1:2");
+
+    [Theory]
+    [InlineData("1:1")]
+    [InlineData("1:2")]
+    public void The_computer_player_plays_each_shipped_level_to_its_end_headless(string level)
+    {
+        var data = Path.Combine(Path.GetTempPath(), "glowstep-e2e-autoplay-" + Guid.NewGuid().ToString("N"));
+
+        var (exitCode, output, errors) = GameProcess.Run(["--play", level, "--autoplay", "--headless", "--data-dir", data]);
+
+        Assert.True(exitCode == 0, $"exit {exitCode}: {output} {errors}");
+        Assert.Contains($"autoplay: \"Chapter/Chapter 1/Level/Level {level[2..]}\" finished", output);
+    }
+
+    private static void Smoke(string scene) => Smoke(scene, "--scene", scene);
+
+    private static void Smoke(string name, params string[] args)
     {
         var folder = Environment.GetEnvironmentVariable("GLOWSTEP_ARTIFACTS") is { Length: > 0 } artifacts
             ? Path.Combine(Path.GetFullPath(artifacts), "screenshots")
             : Path.Combine(Path.GetTempPath(), "glowstep-e2e-" + Guid.NewGuid().ToString("N"));
-        var file = Path.Combine(folder, scene + ".png");
+        var file = Path.Combine(folder, name + ".png");
         Directory.CreateDirectory(folder);
         File.Delete(file);
 
-        var (exitCode, output, errors) = GameProcess.Run(["--scene", scene, "--frames", "120", "--screenshot", file, "--data-dir", Path.Combine(folder, "data")]);
+        var (exitCode, output, errors) = GameProcess.Run([.. args, "--frames", "120", "--screenshot", file, "--data-dir", Path.Combine(folder, "data")]);
 
         Assert.True(exitCode == 0, $"exit {exitCode}: {errors}");
         Assert.Contains("540×960 screenshot", output);
