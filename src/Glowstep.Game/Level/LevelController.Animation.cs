@@ -7,9 +7,6 @@ namespace Glowstep.Game.Level;
 
 public sealed partial class LevelController
 {
-    /// <summary>Receives the end of a main animation instead of the scene's sequencer (tests).</summary>
-    internal Action? mainAnimReport;
-
     /// <summary>
     /// Sets <paramref name="name"/> on track <paramref name="indexTrack"/> of the active variant; its numbered
     /// sound events use sound set <paramref name="_indexSound"/> (-1: none), counted again from 0.
@@ -161,14 +158,7 @@ public sealed partial class LevelController
         }
 
         activeSound = 0;
-        if (mainAnimReport is not null)
-        {
-            mainAnimReport();
-        }
-        else
-        {
-            GameController.Instance.AfterPlayAnimForMain();
-        }
+        GameController.Instance.AfterPlayAnimForMain();
     }
 
     private IEnumerator DelayAfterMissingMainAnim(string nameAnim)

@@ -9,9 +9,6 @@ namespace Glowstep.Game.Level;
 
 public sealed partial class ObjectDetect
 {
-    /// <summary>Receives a passed reaction's report (true for a tap) instead of the scene's sequencer (tests).</summary>
-    internal Action<bool>? passReport;
-
     private Action<TrackEntry>? completeHandler;
     private Action<TrackEntry, SkeletonEvent>? eventHandler;
 
@@ -188,11 +185,7 @@ public sealed partial class ObjectDetect
         }
 
         ActiveEffect(false);
-        if (passReport is not null)
-        {
-            passReport(tap);
-        }
-        else if (tap)
+        if (tap)
         {
             GameController.Instance.PassObjTAP();
         }

@@ -27,6 +27,7 @@ internal static class Actor
             "effect": { "events": [{ "time": 0.1, "name": "display_effect" }], "duration": 0.5 },
             "short": { "duration": 0.5 },
             "finish": { "events": [{ "time": 0.1, "name": "sound_finish" }, { "time": 0.2, "name": "sound_effect" }], "duration": 0.5 },
+            "held_short": { "events": [{ "time": 0.1, "name": "sound_1" }], "duration": 0.5 },
             "held": { "events": [{ "time": 0.1, "name": "sound_1" }, { "time": 0.6, "name": "sound_2" }], "duration": 10 },
             "held_stop": { "events": [{ "time": 0.1, "name": "sound_1" }, { "time": 0.3, "name": "stop_sound" }], "duration": 10 }
           }

@@ -165,6 +165,15 @@ public sealed class FixtureLevel
         }.ToJsonString();
     }
 
+    /// <summary>A hidden child object <paramref name="id"/> showing a small picture, such as a many-step step's drag item.</summary>
+    public static JsonObject Picture(string id) => new()
+    {
+        ["id"] = id,
+        ["name"] = id,
+        ["active"] = false,
+        ["components"] = new JsonArray(Component("SpriteRenderer", new JsonObject { ["sprite"] = Asset("Art/UI/star"), ["size"] = new JsonArray(0.5, 0.5) })),
+    };
+
     public static JsonObject Ref(string id) => new() { ["ref"] = id };
 
     public static JsonObject Asset(string path) => new() { ["asset"] = path };

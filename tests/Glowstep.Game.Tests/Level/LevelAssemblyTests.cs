@@ -106,9 +106,7 @@ public sealed class LevelAssemblyTests : IDisposable
     [Fact]
     public void The_level_colours_the_camera_when_it_wakes()
     {
-        var camera = rig.World.CreateObject("Main Camera");
-        camera.Tag = Camera.MainCameraTag;
-        var lens = camera.AddComponent<Camera>();
+        var lens = Camera.FindMain(rig.World)!;
         var level = rig.Level(Actor.Data);
         level.colorForCam = new Color(0.2f, 0.4f, 0.6f);
 

@@ -5,31 +5,28 @@ using Glowstep.Game.Level;
 
 namespace Glowstep.Game.Tests.Level;
 
+/// <summary>
+/// A character of the test's own beside a running level: its main animations report to the running sequencer,
+/// which ends its current step (a character hold) on each report.
+/// </summary>
 public sealed class LevelControllerAnimationTests : IDisposable
 {
-    private readonly LevelRig rig = new();
-    private readonly LevelController level;
-    private int reports;
+    private LevelRig rig = null!;
+    private LevelController level = null!;
 
-    public LevelControllerAnimationTests()
-    {
-        level = rig.Level(Actor.Data);
-        level.mainAnimReport = () => reports++;
-        level.OnStart();
-    }
-
-    public void Dispose() => rig.Dispose();
+    public void Dispose() => rig?.Dispose();
 
     [Fact]
     public void A_looping_main_animation_reports_only_its_first_completion()
     {
+        Open();
         var effect = rig.World.CreateObject("effect").AddComponent<EffectForMainAnim>();
         level.infoEffect = [new DataParam.InfoEffect { strBoneEffect = "tip", effectForAnim = effect }];
 
         level.PlayAnimForMain("short", true, -1, 0);
         rig.Host.RunFor(0.55f);
 
-        Assert.Equal(1, reports);
+        Assert.Equal([0], rig.DoneSteps);
         Assert.True(level.checkResultAfterAnimMain);
         Assert.Equal("", level.nameAnimMain);
         Assert.False(effect.GameObject.ActiveSelf);
@@ -37,38 +34,43 @@ public sealed class LevelControllerAnimationTests : IDisposable
         effect.GameObject.SetActive(true);
         rig.Host.RunFor(1.1f);
 
-        Assert.Equal(1, reports);
+        Assert.Equal(1, rig.Game.currentStep);
+        Assert.Equal([0], rig.DoneSteps);
         Assert.True(effect.GameObject.ActiveSelf);
         Assert.Equal("short", level.sa!.AnimationState!.GetCurrent(0)!.Name);
     }
 
     [Fact]
-    public void A_main_animation_started_from_the_report_is_awaited_in_turn()
+    public void A_main_animation_started_from_inside_the_report_is_awaited_in_turn()
     {
-        level.mainAnimReport = () =>
+        Open();
+        var started = false;
+        rig.Analytics.Sent += name =>
         {
-            reports++;
-            if (reports == 1)
+            if (!started && name.StartsWith("done_step_event_", StringComparison.Ordinal))
             {
+                started = true;
                 level.PlayAnimForMain("short", false, -1, -1);
             }
         };
 
         level.PlayAnimForMain("two_sounds", false, -1, -1);
-        rig.Host.RunFor(1.1f);
+        rig.Host.RunFor(1.2f);
 
-        Assert.Equal(2, reports);
+        Assert.True(started);
+        Assert.Equal([0, 1], rig.DoneSteps);
     }
 
     [Fact]
     public void In_the_result_state_a_main_animation_reports_nothing()
     {
+        Open();
         DataParam.state = DataParam.STATE.RESULT;
 
         level.PlayAnimForMain("short", false, -1, -1);
         rig.Host.RunFor(0.6f);
 
-        Assert.Equal(0, reports);
+        Assert.Empty(rig.DoneSteps);
         Assert.False(level.checkResultAfterAnimMain);
     }
 
@@ -77,19 +79,21 @@ public sealed class LevelControllerAnimationTests : IDisposable
     [InlineData("no_such_animation")]
     public void A_main_animation_the_character_lacks_reports_on_the_next_frame(string name)
     {
+        Open();
         level.PlayAnimForMain(name, false, -1, -1);
 
-        Assert.Equal(0, reports);
+        Assert.Empty(rig.DoneSteps);
         rig.Host.Step();
-        Assert.Equal(1, reports);
+        Assert.Equal([0], rig.DoneSteps);
         rig.Host.RunFor(0.5f);
-        Assert.Equal(1, reports);
+        Assert.Equal([0], rig.DoneSteps);
         Assert.Contains(rig.Lines, l => l.Contains($"no main animation \"{name}\"", StringComparison.Ordinal));
     }
 
     [Fact]
     public void The_main_effect_follows_its_bone_keeping_its_depth()
     {
+        Open();
         level.Transform.Position = new Vector3(2f, -1f, 0f);
         var effect = rig.World.CreateObject("effect").AddComponent<EffectForMainAnim>();
         effect.Transform.Position = new Vector3(0f, 0f, -3f);
@@ -106,27 +110,27 @@ public sealed class LevelControllerAnimationTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0, new[] { "s3", "s4" })]
-    [InlineData(1, new[] { "s5" })]
-    [InlineData(-1, new string[0])]
-    [InlineData(2, new string[0])]
-    public void Numbered_events_play_the_sound_set_in_order_and_nothing_outside_it(int soundSet, string[] expected)
+    [InlineData(0, new[] { 3, 4 })]
+    [InlineData(1, new[] { 5 })]
+    [InlineData(-1, new int[0])]
+    [InlineData(2, new int[0])]
+    public void Numbered_events_play_the_sound_set_in_order_and_nothing_outside_it(int soundSet, int[] expected)
     {
+        Open(DataParam.TYPEOBJ.TAP);
         level.infoSound = [new DataParam.InfoSound { indexSound = [3, 4] }, new DataParam.InfoSound { indexSound = [5] }];
-        rig.Step(DataParam.TYPEOBJ.DRAGTOTARGET);
 
         level.PlayAnim("two_sounds", false, soundSet, 0);
         rig.Host.RunFor(0.3f);
 
-        Assert.Equal(expected, rig.TakeSounds());
+        Assert.Equal(expected.Select(rig.Sound), rig.TakeSounds());
         Assert.Equal(2, level.countSound);
     }
 
     [Fact]
-    public void A_held_animation_loops_its_sound_which_release_stops_press_resumes_and_stop_sound_ends_for_good()
+    public void A_held_animation_loops_its_sound_which_release_stops_press_resumes_and_the_end_or_stop_sound_ends()
     {
+        Open();
         level.infoSound = [new DataParam.InfoSound { indexSound = [7, 8] }];
-        rig.Step(DataParam.TYPEOBJ.HOLDPLAYANIMMAIN);
         var loop = rig.Music.soundLoopObject!;
 
         level.PlayAnimForMain("held", false, 0, -1);
@@ -140,7 +144,15 @@ public sealed class LevelControllerAnimationTests : IDisposable
         level.PlayAgainSoundForAnimMain(true);
         Assert.True(loop.IsPlaying);
         rig.Host.RunFor(0.5f);
-        Assert.Equal(["s7", "s7"], rig.TakeSounds());
+        Assert.Equal([rig.Sound(7), rig.Sound(7)], rig.TakeSounds());
+
+        level.PlayAnimForMain("held_short", false, 0, -1);
+        rig.Host.RunFor(0.2f);
+        Assert.True(loop.IsPlaying);
+        rig.Host.RunFor(0.4f);
+        Assert.Equal([0], rig.DoneSteps);
+        Assert.Equal(0, level.activeSound);
+        Assert.False(loop.IsPlaying);
 
         level.PlayAnimForMain("held_stop", false, 0, -1);
         rig.Host.RunFor(0.4f);
@@ -153,6 +165,7 @@ public sealed class LevelControllerAnimationTests : IDisposable
     [Fact]
     public void Handlers_are_never_doubled_when_a_variant_is_made_active_again()
     {
+        Open();
         var haptics = (RecordingHaptics)rig.World.Platform.Haptics;
         level.ActiveSaTemp(0);
         level.ActiveSaTemp(0);
@@ -166,6 +179,7 @@ public sealed class LevelControllerAnimationTests : IDisposable
     [Fact]
     public void The_display_effect_event_shows_the_levels_effect_object()
     {
+        Open();
         level.effectOfDisplayEffect = rig.World.CreateObject("sparkles");
         level.effectOfDisplayEffect.SetActive(false);
 
@@ -180,12 +194,8 @@ public sealed class LevelControllerAnimationTests : IDisposable
     [InlineData(2, "smile")]
     public void After_the_smile_the_eyes_return_to_idle_only_on_the_last_step(int steps, string expected)
     {
-        var character = rig.Level(rig.Character);
-        character.nameSmile = "smile";
-        character.nameEyeIdle = "eye_idle";
-        character.objectControllers = [.. Enumerable.Range(0, steps).Select(i => rig.Step(DataParam.TYPEOBJ.TAP, i))];
-        rig.Game.currentObj = character.objectControllers[0];
-        character.OnStart();
+        Open(DataParam.TYPEOBJ.HOLDPLAYANIMMAIN, steps);
+        var character = rig.Running;
 
         character.PlayAnimSmile();
         rig.Host.RunFor(1.7f);
@@ -196,6 +206,7 @@ public sealed class LevelControllerAnimationTests : IDisposable
     [Fact]
     public void Eyes_follow_their_target_every_frame_until_it_is_cleared()
     {
+        Open();
         var character = rig.Level(rig.Character);
         character.OnStart();
         rig.Host.Step();
@@ -214,6 +225,14 @@ public sealed class LevelControllerAnimationTests : IDisposable
 
         Assert.True(left < resting && resting < right, $"{left} < {resting} < {right}");
         Assert.Equal(resting, EyeX(character), 4);
+    }
+
+    /// <summary>A running level waiting on <paramref name="steps"/> steps of <paramref name="type"/>, and the test's own character.</summary>
+    private void Open(DataParam.TYPEOBJ type = DataParam.TYPEOBJ.HOLDPLAYANIMMAIN, int steps = 2)
+    {
+        rig = new LevelRig(LevelRig.Waiting(type, steps));
+        level = rig.Level(Actor.Data);
+        level.OnStart();
     }
 
     private static float EyeX(LevelController character)

@@ -3,13 +3,16 @@ using Glowstep.Game.Level;
 
 namespace Glowstep.Game.Tests.Level;
 
+/// <summary>
+/// Sub-steps of a many-step step played by a character of the test's own beside a running level, whose current
+/// step is a many-step drag: each passed target moves it on to its next sub-step.
+/// </summary>
 public sealed class LevelControllerManyStepTests : IDisposable
 {
-    private readonly LevelRig rig = new();
+    private readonly LevelRig rig = new(LevelRig.Waiting(DataParam.TYPEOBJ.DRAGTOTARGETBUTMANYSTEP));
     private readonly LevelController level;
     private readonly ObjectController step;
     private readonly ObjectDetect target;
-    private int passes;
 
     public LevelControllerManyStepTests()
     {
@@ -18,7 +21,8 @@ public sealed class LevelControllerManyStepTests : IDisposable
         level.nameSkinCustom = ["1", "3"];
         level.nameEyeBling = "vibrate";
         level.nameEyeIdle = "rest";
-        step = rig.Step(DataParam.TYPEOBJ.DRAGTOTARGETBUTMANYSTEP);
+        step = rig.World.CreateObject("step").AddComponent<ObjectController>();
+        step.typeObj = DataParam.TYPEOBJ.DRAGTOTARGETBUTMANYSTEP;
         step.nameSpecialAnim = "third_sound";
         step.nameSpecialAnimForManyStep = ["short", "short"];
         step.lstInfoSkinChangeForObjectManyStep =
@@ -27,7 +31,6 @@ public sealed class LevelControllerManyStepTests : IDisposable
             new DataParam.LstInfoSkinChange { indexSkinChange = -1, nameSkinChange = ["1", "2"] },
         ];
         target = rig.World.CreateObject("target").AddComponent<ObjectDetect>();
-        target.passReport = _ => passes++;
         level.OnStart();
     }
 
@@ -41,10 +44,10 @@ public sealed class LevelControllerManyStepTests : IDisposable
         Assert.Equal(["2", "3"], level.nameSkinCustom);
         Assert.Equal("short", level.nameAnimForManyStep);
         rig.Host.RunFor(0.4f);
-        Assert.Equal(0, passes);
+        Assert.Equal(0, Passes);
         rig.Host.RunFor(0.2f);
 
-        Assert.Equal(1, passes);
+        Assert.Equal(1, Passes);
         Assert.Equal("", level.nameAnimForManyStep);
         Assert.Equal("third_sound", level.sa!.AnimationState!.GetCurrent(0)!.Name);
     }
@@ -61,7 +64,7 @@ public sealed class LevelControllerManyStepTests : IDisposable
         level.PlayAnimForManyStep(0, 1, step, target);
         rig.Host.RunFor(0.55f);
 
-        Assert.Equal(1, passes);
+        Assert.Equal(1, Passes);
         Assert.Equal(expected, level.sa!.AnimationState!.GetCurrent(0)!.Name);
     }
 
@@ -73,8 +76,11 @@ public sealed class LevelControllerManyStepTests : IDisposable
         level.PlayAnimForManyStep(5, 3, step, target);
 
         Assert.Equal(["1", "3"], level.nameSkinCustom);
-        Assert.Equal(0, passes);
+        Assert.Equal(0, Passes);
         rig.Host.Step();
-        Assert.Equal(1, passes);
+        Assert.Equal(1, Passes);
     }
+
+    /// <summary>Sub-steps the running step was moved on by.</summary>
+    private int Passes => rig.Game.currentObj!.currentStepForManyStep;
 }

@@ -1,56 +1,87 @@
 using System.Numerics;
-using Glowstep.Engine.Audio;
+using System.Text.Json.Nodes;
 using Glowstep.Engine.Scene;
 using Glowstep.Engine.Skeletal;
 using Glowstep.Game.Core;
 using Glowstep.Game.Level;
 using Glowstep.Game.Services;
-using Glowstep.Game.Tests.Data;
-using Glowstep.Tests.Shared;
 
 namespace Glowstep.Game.Tests.Level;
 
 /// <summary>
-/// A headless world for the character and its targets: the data singleton, the audio singleton over 20 silent
-/// clips "s0".."s19" whose starts are recorded, the shipped skeletons, and a sequencer instance that is held
-/// inactive so that only the fields it is read for matter (its own frame and start never run).
+/// A fixture level running in the "Play" scene, waiting for the player on its first step, beside which a test
+/// builds characters and targets of its own: whatever they report goes to the running sequencer, whose state
+/// shows it. The sound output records the name of every clip started.
 /// </summary>
 public sealed class LevelRig : IDisposable
 {
-    private readonly DataRig data = new();
+    private readonly PlayRig play;
 
-    public LevelRig()
+    public LevelRig(FixtureLevel? level = null)
     {
-        data.Create();
-        World.Resources.RootFolder = RepositoryFolders.Resources;
+        play = new PlayRig((level ?? Waiting(DataParam.TYPEOBJ.HOLDPLAYANIMMAIN)).Json());
         World.Audio.Backend = Audio;
-        var musicObject = World.CreateObject("MusicController");
-        musicObject.SetActive(false);
-        Music = musicObject.AddComponent<MusicController>();
-        Music.soundOther = musicObject.AddComponent<AudioSource>();
-        Music.soundLoopObject = musicObject.AddComponent<AudioSource>();
-        Music.soundLoopObject.loop = true;
-        Music.soundOtherCl = [.. Enumerable.Range(0, 20).Select(i => new AudioClip("s" + i, new short[1000], 100, 1))];
-        musicObject.SetActive(true);
-        Game = World.CreateObject("GameController").AddComponent<GameController>();
-        Assert.Same(Game, GameController.Instance);
-        Game.GameObject.SetActive(false);
-        Host.Step();
+        play.Open();
+        Assert.True(Host.RunUntil(() => DataParam.state == DataParam.STATE.PLAY, 10f), string.Join(" | ", Lines));
+        Audio.Started.Clear();
     }
 
-    public Engine.Hosting.HeadlessHost Host => data.Host;
+    public Engine.Hosting.HeadlessHost Host => play.Host;
 
-    public World World => data.World;
+    public World World => play.World;
 
-    public List<string> Lines => data.Lines;
+    /// <summary>Warnings and errors logged.</summary>
+    public List<string> Lines => play.Problems;
 
     public RecordingAudio Audio { get; } = new();
 
-    public MusicController Music { get; }
+    public MusicController Music => MusicController.instance!;
 
-    public GameController Game { get; }
+    public GameController Game => GameController.Instance;
+
+    /// <summary>The running level's character.</summary>
+    public LevelController Running => Game.levelController!;
+
+    /// <summary>The steps the sequencer reported done, in order.</summary>
+    public List<int> DoneSteps => [.. play.DoneSteps];
+
+    public Services.RecordingAnalytics Analytics => play.Analytics;
 
     public SkeletonData Character => World.Resources.Load<SkeletonData>("Skeleton/character")!;
+
+    /// <summary>
+    /// <paramref name="steps"/> steps of <paramref name="type"/> that wait for the player: a character hold, taps
+    /// on two targets, a drag to two targets, or a drag to two targets in turn.
+    /// </summary>
+    public static FixtureLevel Waiting(DataParam.TYPEOBJ type, int steps = 2)
+    {
+        var level = new FixtureLevel();
+        if (type != DataParam.TYPEOBJ.HOLDPLAYANIMMAIN)
+        {
+            level.Targets(2, "Skeleton/splash");
+        }
+
+        for (var i = 0; i < steps; i++)
+        {
+            _ = type switch
+            {
+                DataParam.TYPEOBJ.HOLDPLAYANIMMAIN => level.Step(type, list: -1, tool: null, fields: s => s["nameSpecialAnim"] = "nod"),
+                DataParam.TYPEOBJ.TAP => level.Step(type, tool: null),
+                DataParam.TYPEOBJ.DRAGTOTARGETBUTMANYSTEP => level.Step(type, fields: s =>
+                {
+                    s["beginAnims"] = new JsonArray("begin", "begin");
+                    s["strbone"] = new JsonArray("point", "point");
+                    s["objectDragForManyStep"] = new JsonArray(FixtureLevel.Ref($"item{i}_0"), FixtureLevel.Ref($"item{i}_1"));
+                }, children: [FixtureLevel.Picture($"item{i}_0"), FixtureLevel.Picture($"item{i}_1")]),
+                _ => level.Step(type),
+            };
+        }
+
+        return level;
+    }
+
+    /// <summary>The name of sound <paramref name="index"/> of the sound list.</summary>
+    public string Sound(int index) => Music.soundOtherCl[index]!.Name;
 
     /// <summary>A skeleton object of <paramref name="skeletonData"/> under <paramref name="parent"/>.</summary>
     public SkeletonAnimation Skeleton(string name, SkeletonData skeletonData, Transform? parent = null, Vector3 at = default)
@@ -62,23 +93,12 @@ public sealed class LevelRig : IDisposable
         return skeleton;
     }
 
-    /// <summary>A level root with <paramref name="variants"/> character variants of <paramref name="skeletonData"/>.</summary>
+    /// <summary>A level root of the test's own with <paramref name="variants"/> character variants of <paramref name="skeletonData"/>.</summary>
     public LevelController Level(SkeletonData skeletonData, int variants = 1)
     {
         var level = World.CreateObject("Level").AddComponent<LevelController>();
         level.infoSA.saTemp = [.. Enumerable.Range(0, variants).Select(i => Skeleton("variant " + i, skeletonData, level.Transform))];
-        Game.levelController = level;
         return level;
-    }
-
-    /// <summary>The current step of the sequencer, of type <paramref name="type"/>.</summary>
-    public ObjectController Step(DataParam.TYPEOBJ type, int index = 0)
-    {
-        var step = World.CreateObject("step " + index).AddComponent<ObjectController>();
-        step.typeObj = type;
-        step.index = index;
-        Game.currentObj = step;
-        return step;
     }
 
     /// <summary>Names of the clips started since the last call.</summary>
@@ -89,9 +109,5 @@ public sealed class LevelRig : IDisposable
         return started;
     }
 
-    public void Dispose()
-    {
-        MusicController.instance = null;
-        data.Dispose();
-    }
+    public void Dispose() => play.Dispose();
 }

@@ -2,12 +2,21 @@ using Glowstep.Game.Services;
 
 namespace Glowstep.Game.Tests.Services;
 
-/// <summary>An analytics sink that keeps what it was sent.</summary>
+/// <summary>An analytics sink that keeps what it was sent, and tells each name as it arrives.</summary>
 public sealed class RecordingAnalytics : IAnalytics
 {
     public List<string> Names { get; } = [];
 
-    public void LogEvent(string name) => Names.Add(name);
+    /// <summary>Raised with each event name, inside the call that sent it.</summary>
+    public event Action<string>? Sent;
 
-    public void LogEvent(string name, IReadOnlyList<KeyValuePair<string, object>> parameters) => Names.Add(name);
+    public void LogEvent(string name) => Record(name);
+
+    public void LogEvent(string name, IReadOnlyList<KeyValuePair<string, object>> parameters) => Record(name);
+
+    private void Record(string name)
+    {
+        Names.Add(name);
+        Sent?.Invoke(name);
+    }
 }
