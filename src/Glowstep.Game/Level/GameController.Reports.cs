@@ -111,11 +111,13 @@ public sealed partial class GameController
     public void CheckDoneStep()
     {
         var step = currentObj;
-        if (step is null)
+        if (step is null || stepDone)
         {
             return;
         }
 
+        // A late or repeated report must not run the done reaction of a step a second time.
+        stepDone = true;
         if (step.typeObj == TYPEOBJ.DRAW && ScratchSurfaceOf(step) is { } surface)
         {
             if (step.Mode == Engine.Scratch.ScratchMode.Restore)

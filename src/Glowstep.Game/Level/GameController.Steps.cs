@@ -11,6 +11,7 @@ public sealed partial class GameController
     {
         var steps = levelController!.objectControllers;
         countDetectObj = 0;
+        stepDone = false;
         currentObj = steps[currentStep];
         objectTempForSelectOption = currentObj;
         var step = currentObj;

@@ -100,6 +100,7 @@ public sealed partial class GameController : Singleton<GameController>
     private Vector2 mousePosTemp;
     private Vector2 posTempHand;
     private bool checkPosTempHand;
+    private bool stepDone;
 
     /// <summary>Raised once when the level's last step is done.</summary>
     public event Action? LevelFinished;

@@ -91,4 +91,20 @@ public sealed class LevelRunTests
         Assert.Single(rig.Problems, p => p.Contains("opening the menu", StringComparison.Ordinal));
         Assert.Contains(rig.Problems, p => p.Contains("\"Menu\"", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void A_repeated_completion_report_ends_its_step_once()
+    {
+        var level = new FixtureLevel().Targets(1, "Skeleton/splash").Step(TYPEOBJ.TAP, tool: null).Step(TYPEOBJ.TAP, tool: null);
+        using var rig = new PlayRig(level.Json());
+        rig.Open();
+        Assert.True(rig.RunUntilPlayable());
+
+        rig.Game.CheckDoneStep();
+        rig.Game.CheckDoneStep();
+        rig.Host.RunFor(1f);
+
+        Assert.Equal([0], rig.DoneSteps);
+        Assert.Equal(1, rig.Game.currentStep);
+    }
 }
