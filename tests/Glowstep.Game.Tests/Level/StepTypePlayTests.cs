@@ -64,7 +64,7 @@ public sealed class StepTypePlayTests
                     s["beginAnims"] = new JsonArray("begin", "begin");
                     s["strbone"] = new JsonArray("point", "point");
                     s["objectDragForManyStep"] = new JsonArray(FixtureLevel.Ref("item0"), FixtureLevel.Ref("item1"));
-                }, children: [Item("item0"), Item("item1")]);
+                }, children: [FixtureLevel.Item("item0"), FixtureLevel.Item("item1")]);
             case TYPEOBJ.INTROPLAYANIMOBJ:
                 return level.Step(type, list: -1);
             case TYPEOBJ.HOLDPLAYANIMOBJ:
@@ -83,16 +83,4 @@ public sealed class StepTypePlayTests
                 throw new ArgumentOutOfRangeException(nameof(type));
         }
     }
-
-    private static JsonObject Item(string id) => new()
-    {
-        ["id"] = id,
-        ["name"] = id,
-        ["active"] = false,
-        ["components"] = new JsonArray(new JsonObject
-        {
-            ["type"] = "SpriteRenderer",
-            ["fields"] = new JsonObject { ["sprite"] = FixtureLevel.Asset("Art/UI/star"), ["size"] = new JsonArray(0.5, 0.5) },
-        }),
-    };
 }
