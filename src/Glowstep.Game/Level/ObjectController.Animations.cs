@@ -34,7 +34,7 @@ public sealed partial class ObjectController
         }
 
         World.Log.Warn($"{Name}: begin animation {CurrentStep} (\"{name}\") cannot play; the step becomes playable at once.");
-        sequencer.AfterCurrentObjPlayAnimBegin();
+        GameController.Instance.AfterCurrentObjPlayAnimBegin();
     }
 
     /// <summary>An animation of the object's skeleton completed: begin, done or impact animation, first match wins.</summary>
@@ -43,7 +43,7 @@ public sealed partial class ObjectController
         var name = entry.Name;
         if (name == At(beginAnims, CurrentStep))
         {
-            sequencer.AfterCurrentObjPlayAnimBegin();
+            GameController.Instance.AfterCurrentObjPlayAnimBegin();
         }
         else if (name == doneAnim)
         {
@@ -53,7 +53,7 @@ public sealed partial class ObjectController
             }
             else
             {
-                sequencer.AfterAnimDoneObjectDrag();
+                GameController.Instance.AfterAnimDoneObjectDrag();
             }
         }
         else if (name == impactAnim)

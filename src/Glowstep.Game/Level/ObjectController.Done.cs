@@ -7,10 +7,10 @@ public sealed partial class ObjectController
     /// <summary>Finishes the step on the object's side; reports <see cref="GameController.AfterAnimDoneObjectDrag"/> at once or when the done animation ends.</summary>
     public void DoneFunc()
     {
-        var character = sequencer.Character;
+        var character = GameController.Instance.levelController;
         if (ReportsDoneAtOnce())
         {
-            sequencer.AfterAnimDoneObjectDrag();
+            GameController.Instance.AfterAnimDoneObjectDrag();
         }
         else
         {
@@ -59,7 +59,7 @@ public sealed partial class ObjectController
         }
 
         var soundSet = nameSpecialForMainAnimEndStep == "Eyes_Bling" ? 0 : -1;
-        sequencer.Character?.PlayAnim(nameSpecialForMainAnimEndStep, loopMainAnim, soundSet, 0);
+        GameController.Instance.levelController?.PlayAnim(nameSpecialForMainAnimEndStep, loopMainAnim, soundSet, 0);
     }
 
     /// <summary>The character's skin becomes the step's single after-pass skin, when one is named.</summary>
@@ -67,7 +67,7 @@ public sealed partial class ObjectController
     {
         if (!string.IsNullOrEmpty(skinSpecialForMainAnimAfterPass))
         {
-            sequencer.Character?.ChangeSkinSpecialAfterPassStep(skinSpecialForMainAnimAfterPass);
+            GameController.Instance.levelController?.ChangeSkinSpecialAfterPassStep(skinSpecialForMainAnimAfterPass);
         }
     }
 
@@ -100,7 +100,7 @@ public sealed partial class ObjectController
     {
         if (string.IsNullOrEmpty(doneAnim))
         {
-            sequencer.AfterAnimDoneObjectDrag();
+            GameController.Instance.AfterAnimDoneObjectDrag();
             return;
         }
 
@@ -110,6 +110,6 @@ public sealed partial class ObjectController
         }
 
         World.Log.Warn($"{Name}: done animation \"{doneAnim}\" cannot play; the step ends at once.");
-        sequencer.AfterAnimDoneObjectDrag();
+        GameController.Instance.AfterAnimDoneObjectDrag();
     }
 }

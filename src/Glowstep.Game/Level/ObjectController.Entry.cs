@@ -20,14 +20,14 @@ public sealed partial class ObjectController
         GameObject.SetActive(true);
         if (SkipsEntry())
         {
-            sequencer.AfterCurrentObjPlayAnimBegin();
+            GameController.Instance.AfterCurrentObjPlayAnimBegin();
             return;
         }
 
         if (Camera.FindMain(World) is not { } cam)
         {
             World.Log.Warn($"{Name}: no main camera for the entry move; the step becomes playable where it is.");
-            sequencer.AfterCurrentObjPlayAnimBegin();
+            GameController.Instance.AfterCurrentObjPlayAnimBegin();
             return;
         }
 

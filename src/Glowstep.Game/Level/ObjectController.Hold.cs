@@ -1,5 +1,6 @@
 using System.Collections;
 using Glowstep.Game.Core;
+using Glowstep.Game.UI;
 
 namespace Glowstep.Game.Level;
 
@@ -91,7 +92,7 @@ public sealed partial class ObjectController
     {
         if (entry is not null && entry.AnimationEnd > 0f)
         {
-            sequencer.CalculateProcess(entry.AnimationTime / entry.AnimationEnd);
+            GamePlayUI.Instance.CalculateProcess(entry.AnimationTime / entry.AnimationEnd);
         }
     }
 
@@ -99,11 +100,11 @@ public sealed partial class ObjectController
     {
         if (typeObj == DataParam.TYPEOBJ.HOLDPLAYANIMOBJ)
         {
-            sequencer.AfterPlayAnimHold();
+            GameController.Instance.AfterPlayAnimHold();
         }
         else if (typeObj == DataParam.TYPEOBJ.INTROPLAYANIMOBJ)
         {
-            sequencer.AfterPlayAnimIntro();
+            GameController.Instance.AfterPlayAnimIntro();
         }
     }
 

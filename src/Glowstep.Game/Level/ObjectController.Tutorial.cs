@@ -11,7 +11,7 @@ public sealed partial class ObjectController
     {
         if (indexMaskTut < 0
             || typeObj is DataParam.TYPEOBJ.SELECTOPTIONS or DataParam.TYPEOBJ.HOLDPLAYANIMOBJ or DataParam.TYPEOBJ.INTROPLAYANIMMAIN or DataParam.TYPEOBJ.HOLDPLAYANIMMAIN
-            || sequencer.Tutorial is not { } tut)
+            || GameController.Instance.tutPanel is not { } tut)
         {
             return;
         }

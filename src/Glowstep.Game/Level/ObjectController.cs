@@ -142,10 +142,6 @@ public sealed partial class ObjectController : Component
     [NonSerialized]
     public Datacontroller? dataController;
 
-    /// <summary>Where the step's reports go and where its character and tutorial panel come from.</summary>
-    [NonSerialized]
-    internal IStepSequencer sequencer = SceneStepSequencer.Shared;
-
     /// <summary>The skin last put on <see cref="sa"/>; the scratch sound is chosen by it.</summary>
     [NonSerialized]
     private string objectSkinName = "";

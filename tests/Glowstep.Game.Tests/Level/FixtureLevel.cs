@@ -4,8 +4,9 @@ using Glowstep.Game.Core;
 namespace Glowstep.Game.Tests.Level;
 
 /// <summary>
-/// Writes a small level prefab: the real character with one target list, and steps added one by one with the
-/// real tool skeletons. Targets sit at fixed places on the character; fields can be set per step and target.
+/// Writes a small level prefab: the real character with its target lists and scratch surfaces, and steps added
+/// one by one with the real tool skeletons. Targets sit at fixed places on the character; fields can be set per
+/// step and target.
 /// </summary>
 public sealed class FixtureLevel
 {
@@ -15,6 +16,8 @@ public sealed class FixtureLevel
     private readonly JsonArray stepRefs = [];
     private readonly JsonArray lists = [];
     private readonly JsonArray listRefs = [];
+    private readonly JsonArray surfaces = [];
+    private readonly JsonArray surfaceRefs = [];
 
     public FixtureLevel(Action<JsonObject>? levelFields = null)
     {
@@ -93,6 +96,27 @@ public sealed class FixtureLevel
         return this;
     }
 
+    /// <summary>Adds a scratch surface on the character whose cover is <paramref name="cover"/>, at the character's middle.</summary>
+    public FixtureLevel Surface(string cover = "Art/Effect/hint")
+    {
+        var id = $"surface{surfaces.Count}";
+        surfaces.Add(new JsonObject
+        {
+            ["id"] = id,
+            ["name"] = $"Surface {surfaces.Count}",
+            ["transform"] = new JsonObject { ["position"] = new JsonArray(0, 2) },
+            ["components"] = new JsonArray(Component("ScratchSurface", new JsonObject { ["pictureObject"] = Ref(id + "_cover") })),
+            ["children"] = new JsonArray(new JsonObject
+            {
+                ["id"] = id + "_cover",
+                ["name"] = "Cover",
+                ["components"] = new JsonArray(Component("SpriteRenderer", new JsonObject { ["sprite"] = Asset(cover), ["size"] = new JsonArray(2, 2) })),
+            }),
+        });
+        surfaceRefs.Add(Ref(id));
+        return this;
+    }
+
     /// <summary>Adds a step of <paramref name="type"/> using target list <paramref name="list"/>, with a tool skeleton when given.</summary>
     public FixtureLevel Step(DataParam.TYPEOBJ type, int list = 0, string? tool = "Skeleton/tool1", Action<JsonObject>? fields = null, JsonArray? children = null)
     {
@@ -142,13 +166,20 @@ public sealed class FixtureLevel
         var fields = LevelFields.DeepClone().AsObject();
         fields["lstObjDetect"] = listRefs.DeepClone();
         fields["objectControllers"] = stepRefs.DeepClone();
+        fields["cardManagers"] = surfaceRefs.DeepClone();
+        var onCharacter = lists.DeepClone().AsArray();
+        foreach (var surface in surfaces)
+        {
+            onCharacter.Add(surface!.DeepClone());
+        }
+
         var character = new JsonObject
         {
             ["id"] = "character",
             ["name"] = "Character",
             ["transform"] = new JsonObject { ["position"] = new JsonArray(0, -2) },
             ["components"] = new JsonArray(Component("SkeletonAnimation", new JsonObject { ["skeletonData"] = Asset("Skeleton/character"), ["animationName"] = "idle" })),
-            ["children"] = lists.DeepClone(),
+            ["children"] = onCharacter,
         };
         var children = new JsonArray(character);
         foreach (var step in steps)

@@ -96,6 +96,19 @@ public sealed class PlayRig : IDisposable
         .Where(n => n.StartsWith("done_step_event_", StringComparison.Ordinal))
         .Select(n => int.Parse(n[(n.LastIndexOf('_') + 1)..], System.Globalization.CultureInfo.InvariantCulture));
 
+    /// <summary>Writes a resource of the run's own (not into a shipped folder); before <see cref="Open"/>.</summary>
+    public void AddResource(string path, string text)
+    {
+        if (LinkedFolders.Contains(path.Split('/')[0]))
+        {
+            throw new ArgumentException($"\"{path}\" is in a shipped folder", nameof(path));
+        }
+
+        var file = Path.Combine(Folder, "Resources", path);
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        File.WriteAllText(file, text);
+    }
+
     /// <summary>Opens "Play" on level <paramref name="level"/> (from 1) and runs its first frames.</summary>
     public void Open(int level = 1)
     {

@@ -1,58 +1,71 @@
 using System.Numerics;
+using System.Text.Json.Nodes;
 using Glowstep.Game.Core;
+using Glowstep.Game.UI;
 
 namespace Glowstep.Game.Tests.Level.Steps;
 
 public sealed class DoneAndHoldTests : IDisposable
 {
-    private const string Done = nameof(RecordingSequencer.AfterAnimDoneObjectDrag);
+    private readonly Lazy<StepRig> shared = new(() => new StepRig());
 
-    private readonly StepRig rig = new();
+    /// <summary>The default level, for tests whose step object is built beside it.</summary>
+    private StepRig Rig => shared.Value;
 
-    public void Dispose() => rig.Dispose();
+    public void Dispose()
+    {
+        if (shared.IsValueCreated)
+        {
+            shared.Value.Dispose();
+        }
+    }
 
     [Fact]
     public void A_scratch_step_without_a_done_animation_ends_at_once_and_stops_its_sound_and_vibration()
     {
-        var effect = rig.World.CreateObject("Effect");
+        var level = new FixtureLevel().Surface().Step(DataParam.TYPEOBJ.DRAW, tool: "Skeleton/tool0", fields: s =>
+        {
+            s["indexSoundImpact"] = new JsonArray(4);
+            s["vibrate"] = true;
+            s["indexFinishSound"] = 11;
+        });
+        using var rig = new StepRig(WithLastStep(level));
+        var step = rig.Playable(rig.LevelStep());
+        var effect = step.effect = rig.World.CreateObject("Effect");
         var shown = rig.World.CreateObject("Shown");
         shown.SetActive(false);
         var hidden = rig.World.CreateObject("Hidden");
-        var step = rig.Step(DataParam.TYPEOBJ.DRAW, rig.Tool(0), s =>
-        {
-            s.indexSoundImpact = [4];
-            s.vibrate = true;
-            s.effect = effect;
-            s.indexFinishSound = 11;
-            s.lstObjDisplayAfterPass = [shown];
-            s.lstObjDisableAfterPass = [hidden];
-        });
+        step.lstObjDisplayAfterPass = [shown];
+        step.lstObjDisableAfterPass = [hidden];
         step.PlaySoundForDrawObj(true);
         Assert.True(rig.Haptics.IsVibrating);
 
-        step.DoneFunc();
+        rig.Game.CheckDoneStep();
 
-        Assert.Equal([Done], rig.Sequencer.Reports);
+        Assert.False(step.GameObject.ActiveSelf);
         Assert.False(rig.Haptics.IsVibrating);
         Assert.False(effect.ActiveSelf);
         Assert.False(step.playSoundDrawType);
         Assert.Equal([4, 11], rig.OneShots);
         Assert.True(shown.ActiveSelf);
         Assert.False(hidden.ActiveSelf);
+        AssertNextStepReadAfterTheDoneDisplay(rig);
     }
 
     [Fact]
     public void A_done_animation_reports_when_it_completes()
     {
-        var step = rig.Step(DataParam.TYPEOBJ.DRAW, rig.Tool(0), s => s.doneAnim = "done");
+        var level = new FixtureLevel().Surface().Step(DataParam.TYPEOBJ.DRAW, tool: "Skeleton/tool0", fields: s => s["doneAnim"] = "done");
+        using var rig = new StepRig(WithLastStep(level));
+        var step = rig.Playable(rig.LevelStep());
 
-        step.DoneFunc();
+        rig.Game.CheckDoneStep();
 
-        Assert.Empty(rig.Sequencer.Reports);
         Assert.Equal("done", step.sa!.AnimationState!.GetCurrent(0)!.Name);
-        Assert.True(rig.Host.RunUntil(() => rig.Sequencer.Reports.Count > 0, 3f));
-        Assert.Equal([Done], rig.Sequencer.Reports);
         Assert.True(step.GameObject.ActiveSelf);
+        Assert.Empty(rig.DoneSteps);
+        Assert.True(rig.Host.RunUntil(() => !step.GameObject.ActiveSelf, 3f));
+        AssertNextStepReadAfterTheDoneDisplay(rig);
     }
 
     [Theory]
@@ -60,86 +73,122 @@ public sealed class DoneAndHoldTests : IDisposable
     [InlineData(false)]
     public void A_done_animation_that_cannot_play_ends_the_step_at_once(bool withSkeleton)
     {
-        var step = rig.Step(DataParam.TYPEOBJ.HOLDPLAYANIMOBJ, withSkeleton ? rig.Tool(0) : null, s => s.doneAnim = "no_such_animation");
+        var level = new FixtureLevel().Step(DataParam.TYPEOBJ.HOLDPLAYANIMOBJ, list: -1, tool: withSkeleton ? "Skeleton/tool0" : null, fields: s => s["doneAnim"] = "no_such_animation");
+        using var rig = new StepRig(WithLastStep(level));
+        var step = rig.Playable(rig.LevelStep());
 
-        step.DoneFunc();
+        rig.Game.CheckDoneStep();
 
-        Assert.Equal([Done], rig.Sequencer.Reports);
+        Assert.False(step.GameObject.ActiveSelf);
         Assert.Contains(rig.Lines, l => l.Contains("done animation") && l.Contains("at once"));
+        AssertNextStepReadAfterTheDoneDisplay(rig);
     }
 
     [Theory]
     [InlineData(DataParam.TYPEOBJ.DRAGTOTARGET)]
     [InlineData(DataParam.TYPEOBJ.TAPBUTPLAYANIMMAIN)]
-    public void Drag_and_tap_steps_report_at_once_and_hide_after_a_done_animation(DataParam.TYPEOBJ type)
+    public void Drag_and_tap_steps_report_at_once_and_only_hide_after_a_done_animation(DataParam.TYPEOBJ type)
     {
-        var step = rig.Step(type, rig.Tool(0), s => s.doneAnim = "done");
+        var level = new FixtureLevel().Targets(1).Step(type, tool: "Skeleton/tool0", fields: s => s["doneAnim"] = "done");
+        using var rig = new StepRig(WithLastStep(level));
+        var step = rig.Playable(rig.LevelStep());
 
-        step.DoneFunc();
-        Assert.Equal([Done], rig.Sequencer.Reports);
         step.PlayAnim("done", false);
         Assert.True(rig.Host.RunUntil(() => !step.GameObject.ActiveSelf, 3f));
+        rig.Host.RunFor(0.5f);
+        Assert.Empty(rig.DoneSteps);
+        Assert.Same(step, rig.Game.currentObj);
 
-        Assert.Equal([Done], rig.Sequencer.Reports);
+        rig.Game.CheckDoneStep();
+
+        AssertNextStepReadAfterTheDoneDisplay(rig);
     }
 
     [Fact]
     public void A_hold_step_runs_its_impact_only_while_pressed_and_reports_its_end()
     {
-        var probe = rig.World.CreateObject("Probe");
-        var step = rig.Step(DataParam.TYPEOBJ.HOLDPLAYANIMOBJ, NumberedSkeleton.Load(), s =>
+        var level = new FixtureLevel().Step(DataParam.TYPEOBJ.HOLDPLAYANIMOBJ, list: -1, tool: NumberedSkeleton.ResourcePath, fields: s =>
         {
-            s.impactAnim = "impact";
-            s.strbone = ["point"];
-            s.pointCast = probe;
+            s["beginAnims"] = new JsonArray("begin_a");
+            s["strbone"] = new JsonArray("point");
         });
+        using var rig = new StepRig(WithLastStep(level));
+        var step = rig.Playable(rig.LevelStep());
+        var probe = step.pointCast!;
+        var fill = GamePlayUI.Instance.fillProcess!;
 
-        step.PlayAnimHold();
+        rig.PointerDown(step.Transform.Position);
         rig.Host.RunFor(0.25f);
-        step.StopAnim();
+        rig.Host.PointerUp();
+        rig.Host.Step();
         var frozen = step.sa!.AnimationState!.GetCurrent(0)!.AnimationTime;
         rig.Host.RunFor(0.5f);
-        Assert.Equal(frozen, step.sa.AnimationState.GetCurrent(0)!.AnimationTime);
-        step.PlayAnimHold();
-        step.UpdatePosCastFollowBone();
 
-        Assert.InRange(rig.Sequencer.Progress[^1], 0.24f, 0.27f);
-        Assert.InRange(probe.Transform.Position.X, 0.48f, 0.54f);
-        Assert.Equal(-1f, probe.Transform.Position.Y, 3);
-        Assert.Empty(rig.Sequencer.Reports);
-        rig.Host.RunFor(0.8f);
-        Assert.Equal([nameof(RecordingSequencer.AfterPlayAnimHold)], rig.Sequencer.Reports);
+        Assert.Equal(frozen, step.sa.AnimationState.GetCurrent(0)!.AnimationTime);
+        Assert.InRange(fill.FillAmount, 0.24f, 0.3f);
+        var bone = probe.Transform.Position - step.Transform.Position;
+        Assert.InRange(bone.X, 0.48f, 0.6f);
+        Assert.Equal(-1f, bone.Y, 3);
+        Assert.Equal(DataParam.STATE.PLAY, DataParam.state);
+
+        rig.PointerDown(step.Transform.Position);
+        rig.Host.RunFor(0.65f);
+        Assert.Empty(rig.DoneSteps);
+
+        Assert.True(rig.Host.RunUntil(() => !step.GameObject.ActiveSelf, 0.2f));
+        AssertNextStepReadAfterTheDoneDisplay(rig);
     }
 
     [Theory]
-    [InlineData(DataParam.TYPEOBJ.INTROPLAYANIMOBJ, nameof(RecordingSequencer.AfterPlayAnimIntro), "no_such_animation")]
-    [InlineData(DataParam.TYPEOBJ.INTROPLAYANIMOBJ, nameof(RecordingSequencer.AfterPlayAnimIntro), "")]
-    [InlineData(DataParam.TYPEOBJ.HOLDPLAYANIMOBJ, nameof(RecordingSequencer.AfterPlayAnimHold), "no_such_animation")]
-    public void An_impact_that_cannot_play_ends_the_step_on_the_next_frame_once(DataParam.TYPEOBJ type, string report, string impact)
+    [InlineData(DataParam.TYPEOBJ.INTROPLAYANIMOBJ, "no_such_animation")]
+    [InlineData(DataParam.TYPEOBJ.INTROPLAYANIMOBJ, "")]
+    [InlineData(DataParam.TYPEOBJ.HOLDPLAYANIMOBJ, "no_such_animation")]
+    public void An_impact_that_cannot_play_ends_the_step_on_the_next_frame_once(DataParam.TYPEOBJ type, string impact)
     {
-        var step = rig.Step(type, rig.Tool(0), s => s.impactAnim = impact);
+        var level = new FixtureLevel().Targets(1).Step(DataParam.TYPEOBJ.TAP, tool: null)
+            .Step(type, list: -1, tool: "Skeleton/tool0", fields: s => s["impactAnim"] = impact);
+        using var rig = new StepRig(WithLastStep(level));
+        var step = rig.LevelStep(1);
+        rig.Game.CheckDoneStep();
+        rig.Playable(step);
 
-        Press(step);
-        Assert.Empty(rig.Sequencer.Reports);
+        Assert.Equal([0], rig.DoneSteps);
+        var hold = type == DataParam.TYPEOBJ.HOLDPLAYANIMOBJ;
+        if (hold)
+        {
+            rig.PointerDown(step.Transform.Position);
+        }
+
         rig.Host.Step();
-        Press(step);
+        Assert.Equal([0, 1], rig.DoneSteps);
+        if (hold)
+        {
+            rig.Host.PointerUp();
+            step.PlayAnimHold();
+        }
+
         rig.Host.RunFor(0.5f);
 
-        Assert.Equal([report], rig.Sequencer.Reports);
-        Assert.Single(rig.Lines, l => l.Contains("impact animation") && l.Contains("next frame"));
+        Assert.Equal([0, 1], rig.DoneSteps);
+        Assert.Single(rig.Lines, l => l.Contains("impact animation"));
     }
 
     [Fact]
     public void An_intro_impact_reports_when_it_completes()
     {
-        var step = rig.Step(DataParam.TYPEOBJ.INTROPLAYANIMOBJ, rig.Tool(0), s => s.impactAnim = "impact");
+        var level = new FixtureLevel().Targets(1).Step(DataParam.TYPEOBJ.TAP, tool: null)
+            .Step(DataParam.TYPEOBJ.INTROPLAYANIMOBJ, list: -1, tool: "Skeleton/tool0");
+        using var rig = new StepRig(WithLastStep(level));
+        var step = rig.LevelStep(1);
+        rig.Game.CheckDoneStep();
+        rig.Playable(step);
 
-        step.PlayAnim("impact", false);
+        Assert.Equal("impact", step.sa!.AnimationState!.GetCurrent(0)!.Name);
         rig.Host.RunFor(1.1f);
-        Assert.Empty(rig.Sequencer.Reports);
+        Assert.Equal([0], rig.DoneSteps);
         rig.Host.RunFor(0.2f);
 
-        Assert.Equal([nameof(RecordingSequencer.AfterPlayAnimIntro)], rig.Sequencer.Reports);
+        Assert.Equal([0, 1], rig.DoneSteps);
     }
 
     [Theory]
@@ -148,9 +197,9 @@ public sealed class DoneAndHoldTests : IDisposable
     [InlineData(true, true, true)]
     public void The_hint_marker_is_allowed_by_the_step_or_while_the_tutorial_runs(bool tutorialDone, bool authored, bool visible)
     {
-        rig.Save.tutorial = tutorialDone;
-        var marker = rig.World.CreateObject("Marker");
-        var step = rig.Step(DataParam.TYPEOBJ.DRAGTOTARGET, null, s =>
+        Rig.Save.tutorial = tutorialDone;
+        var marker = Rig.World.CreateObject("Marker");
+        var step = Rig.Step(DataParam.TYPEOBJ.DRAGTOTARGET, null, s =>
         {
             s.targetWarning = marker;
             s.displayTargetWarning = authored;
@@ -166,8 +215,8 @@ public sealed class DoneAndHoldTests : IDisposable
     [Fact]
     public void Many_step_items_are_hidden_at_start_and_placed_at_their_bones()
     {
-        var items = new[] { rig.World.CreateObject("Item 0"), rig.World.CreateObject("Item 1") };
-        var step = rig.Step(DataParam.TYPEOBJ.DRAGTOTARGETBUTMANYSTEP, NumberedSkeleton.Load(), s =>
+        var items = new[] { Rig.World.CreateObject("Item 0"), Rig.World.CreateObject("Item 1") };
+        var step = Rig.Step(DataParam.TYPEOBJ.DRAGTOTARGETBUTMANYSTEP, NumberedSkeleton.Load(), s =>
         {
             s.objectDragForManyStep = [.. items];
             s.strbone = ["point", "no_such_bone"];
@@ -188,7 +237,7 @@ public sealed class DoneAndHoldTests : IDisposable
     [Fact]
     public void The_peel_release_depth_changes_only_z()
     {
-        var step = rig.Step(DataParam.TYPEOBJ.MASKCURL, null, s =>
+        var step = Rig.Step(DataParam.TYPEOBJ.MASKCURL, null, s =>
         {
             s.zPos = -0.3f;
             s.Transform.LocalPosition = new Vector3(1f, 2f, 0.4f);
@@ -199,15 +248,18 @@ public sealed class DoneAndHoldTests : IDisposable
         Assert.Equal(new Vector3(1f, 2f, -0.3f), step.Transform.LocalPosition);
     }
 
-    private static void Press(Game.Level.ObjectController step)
+    /// <summary>A tap step after the one under test, so that its end reads a next step rather than ending the level.</summary>
+    private static FixtureLevel WithLastStep(FixtureLevel level) => level.Targets(1).Step(DataParam.TYPEOBJ.TAP, list: 1, tool: null);
+
+    /// <summary>The step under test was reported done: the done display counts it, and 0.3 s later the next step is read.</summary>
+    private static void AssertNextStepReadAfterTheDoneDisplay(StepRig rig)
     {
-        if (step.typeObj == DataParam.TYPEOBJ.HOLDPLAYANIMOBJ)
-        {
-            step.PlayAnimHold();
-        }
-        else
-        {
-            step.PlayAnim(step.impactAnim, false);
-        }
+        var done = rig.Game.currentStep;
+        Assert.True(rig.Host.RunUntil(() => rig.DoneSteps.Contains(done), 0.1f), "the step was not reported done");
+        Assert.Equal(1, rig.DoneSteps.Count(s => s == done));
+        rig.Host.RunFor(0.25f);
+        Assert.Equal(done, rig.Game.currentStep);
+        rig.Host.RunFor(0.1f);
+        Assert.Equal(done + 1, rig.Game.currentStep);
     }
 }

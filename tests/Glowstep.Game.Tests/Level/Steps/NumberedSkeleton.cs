@@ -5,7 +5,10 @@ namespace Glowstep.Game.Tests.Level.Steps;
 /// <summary>A tiny step skeleton: skins named by number, two begin animations with numbered sound events, a 1 s impact.</summary>
 internal static class NumberedSkeleton
 {
-    private const string Json = """
+    /// <summary>Where a run that needs it as a resource finds it.</summary>
+    public const string ResourcePath = "Test/numbered";
+
+    public const string Json = """
         {
           "version": 1,
           "bones": [ { "name": "root" }, { "name": "point", "parent": "root", "position": [0, -1] } ],
