@@ -4,8 +4,6 @@ namespace Glowstep.Game.Level;
 
 public sealed partial class ObjectController
 {
-    private const string SoundEventPrefix = "sound_";
-
     private int CurrentStep => currentStepForManyStep;
 
     /// <summary>
@@ -68,7 +66,7 @@ public sealed partial class ObjectController
         var name = entry.Name;
         if (name == At(beginAnims, CurrentStep))
         {
-            if (IsNumberedEvent(e.Name, SoundEventPrefix, countEventSoundBegin + 1))
+            if (SoundEvent.IsNumbered(e.Name, countEventSoundBegin + 1))
             {
                 PlayOneShot(At(indexSoundBegin, countEventSoundBegin, -1));
                 countEventSoundBegin++;
@@ -84,7 +82,7 @@ public sealed partial class ObjectController
                     effectObject?.EnableBox(true);
                 }
             }
-            else if (IsNumberedEvent(e.Name, SoundEventPrefix, CurrentStep + 1))
+            else if (SoundEvent.IsNumbered(e.Name, CurrentStep + 1))
             {
                 PlaySoundImpactForManyStep(true);
             }
@@ -94,13 +92,4 @@ public sealed partial class ObjectController
     private static string At(string[] names, int index) => index >= 0 && index < names.Length ? names[index] ?? "" : "";
 
     private static int At(int[] values, int index, int fallback) => index >= 0 && index < values.Length ? values[index] : fallback;
-
-    /// <summary>Whether <paramref name="name"/> is exactly <paramref name="prefix"/> followed by <paramref name="number"/> in decimal.</summary>
-    private static bool IsNumberedEvent(string name, string prefix, int number)
-    {
-        Span<char> digits = stackalloc char[11];
-        return name.StartsWith(prefix, StringComparison.Ordinal)
-            && number.TryFormat(digits, out var written)
-            && name.AsSpan(prefix.Length).SequenceEqual(digits[..written]);
-    }
 }
