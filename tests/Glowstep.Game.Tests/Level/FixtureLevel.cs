@@ -194,7 +194,7 @@ public sealed class FixtureLevel
         panelKids.Add(clip);
         foreach (var name in new[] { "shadow", "shadowLTR", "leftShadow", "rightShadow" })
         {
-            var shadow = Rect(id + "_" + name, name, [Colour("#3A20301E")]);
+            var shadow = Rect(id + "_" + name, name, [Colour("#3A203014")]);
             shadow["active"] = false;
             panelKids.Add(shadow);
         }
