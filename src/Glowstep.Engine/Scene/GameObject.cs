@@ -274,9 +274,10 @@ public sealed class GameObject
     private void SetSceneRecursive(Scene? scene)
     {
         Scene = scene;
-        foreach (var child in Transform.Children)
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            child.GameObject.SetSceneRecursive(scene);
+            children[i].GameObject.SetSceneRecursive(scene);
         }
     }
 

@@ -16,7 +16,7 @@ public sealed class Canvas : Component
 
     public RectTransform RootRect => (RectTransform)Transform;
 
-    /// <summary>Fits the canvas to the current screen and lays out every element again.</summary>
+    /// <summary>Fits the canvas to the current screen (wherever its parent is) and lays out every element again.</summary>
     public void Fit()
     {
         var screen = World.Screen;
@@ -26,7 +26,7 @@ public sealed class Canvas : Component
         rt.Pivot = new Vector2(0.5f, 0.5f);
         rt.SetAnchors(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f));
         rt.SizeDelta = new Vector2(screen.Width / ScaleFactor, screen.Height / ScaleFactor);
-        rt.LocalPosition = new Vector3(screen.Width / 2f, screen.Height / 2f, 0f);
+        rt.Position = new Vector3(screen.Width / 2f, screen.Height / 2f, 0f);
         rt.Relayout();
     }
 

@@ -106,6 +106,9 @@ public sealed partial class GameController
             case TYPEOBJ.DRAW:
                 DragScratch(step);
                 break;
+            case TYPEOBJ.MASKCURL:
+                step.OnUpdateForMaskCurl();
+                break;
             case TYPEOBJ.HOLDPLAYANIMOBJ:
                 step.UpdatePosCastFollowBone();
                 WipeEffectAt(step);

@@ -46,6 +46,7 @@ public sealed partial class ObjectController : Component
     public List<GameObject> objectDragForManyStep = [];
     public string[] strbone = [];
     public GameObject? pointCast;
+    public TestBook? maskCurl;
 
     // Setting
     public bool fadeScene;

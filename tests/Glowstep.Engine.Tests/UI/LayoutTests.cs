@@ -91,4 +91,21 @@ public sealed class LayoutTests
         Assert.Equal(new Vector2(1000, 30), bar.Size);
         Assert.Equal(new Vector2(-80, 30), bar.SizeDelta);
     }
+
+    [Fact]
+    public void A_canvas_under_a_moved_object_still_covers_the_screen()
+    {
+        var host = new HeadlessHost(width: 540, height: 960);
+        var holder = host.World.CreateObject("holder");
+        holder.Transform.Position = new Vector3(3f, -2f, 0f);
+        var obj = host.World.CreateObject("canvas", holder.Transform);
+        obj.AddComponent<RectTransform>();
+        var canvas = obj.AddComponent<Canvas>();
+        Span<Vector2> corners = stackalloc Vector2[4];
+
+        canvas.RootRect.GetWorldCorners(corners);
+
+        Assert.Equal(Vector2.Zero, corners[0]);
+        Assert.Equal(new Vector2(540, 960), corners[2]);
+    }
 }

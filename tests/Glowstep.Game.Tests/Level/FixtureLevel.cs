@@ -161,6 +161,84 @@ public sealed class FixtureLevel
         return this;
     }
 
+    /// <summary>
+    /// Adds a MASKCURL step whose object holds a book on a canvas of its own: <paramref name="paperCount"/> papers
+    /// over a 600 × 300 panel (canvas units) above the screen centre, starting at <paramref name="currentPaper"/>,
+    /// with an invisible touch area bound to the drag and release calls.
+    /// </summary>
+    public FixtureLevel PeelStep(int currentPaper = 1, int paperCount = 1, Action<JsonObject>? fields = null)
+    {
+        var id = $"step{steps.Count}_book";
+        return Step(DataParam.TYPEOBJ.MASKCURL, list: -1, tool: null, fields: step =>
+        {
+            step["maskCurl"] = Ref(id);
+            step["indexSoundImpact"] = new JsonArray(5);
+            fields?.Invoke(step);
+        }, children: [Book(id, currentPaper, paperCount)]);
+    }
+
+    /// <summary>The canvas of a book <paramref name="id"/>, as <see cref="PeelStep"/> describes it.</summary>
+    public static JsonObject Book(string id, int currentPaper, int paperCount)
+    {
+        var panelKids = new JsonArray(Rect(id + "_left", "Left Place", []), Rect(id + "_right", "Right Place", []));
+        var papers = new JsonArray();
+        for (var i = 0; i < paperCount; i++)
+        {
+            panelKids.Add(Rect($"{id}_back{i}", $"Back {i}", [Colour("#7CC8B4")]));
+            panelKids.Add(Rect($"{id}_front{i}", $"Front {i}", [Colour("#E4F3EE")]));
+            papers.Add(new JsonObject { ["Front"] = Ref($"{id}_front{i}"), ["Back"] = Ref($"{id}_back{i}") });
+        }
+
+        var clip = Rect(id + "_clip", "Clip", [Colour("#FFFFFF00"), Component("RectMask", [])]);
+        clip["active"] = false;
+        panelKids.Add(clip);
+        foreach (var name in new[] { "shadow", "shadowLTR", "leftShadow", "rightShadow" })
+        {
+            var shadow = Rect(id + "_" + name, name, [Colour("#3A203014")]);
+            shadow["active"] = false;
+            panelKids.Add(shadow);
+        }
+
+        var book = new JsonObject
+        {
+            ["BookPanel"] = Ref(id + "_panel"),
+            ["ClippingPlane"] = Ref(id + "_clip"),
+            ["Shadow"] = Ref(id + "_shadow"),
+            ["ShadowLTR"] = Ref(id + "_shadowLTR"),
+            ["LeftPageShadow"] = Ref(id + "_leftShadow"),
+            ["RightPageShadow"] = Ref(id + "_rightShadow"),
+            ["LeftPageTransform"] = Ref(id + "_left"),
+            ["RightPageTransform"] = Ref(id + "_right"),
+            ["currentPaper"] = currentPaper,
+            ["EndFlippingPaper"] = paperCount,
+            ["papers"] = papers,
+        };
+        var touch = new JsonObject
+        {
+            ["pointerDown"] = new JsonArray(new JsonObject { ["target"] = Ref(id), ["method"] = "OnMouseDragLeftPage" }),
+            ["pointerUp"] = new JsonArray(new JsonObject { ["target"] = Ref(id), ["method"] = "OnMouseRelease" }),
+        };
+        return new JsonObject
+        {
+            ["id"] = id + "_canvas",
+            ["name"] = "Book Canvas",
+            ["transform"] = new JsonObject { ["type"] = "RectTransform" },
+            ["components"] = new JsonArray(
+                Component("CanvasScaler", new JsonObject { ["referenceResolution"] = new JsonArray(1080, 1920), ["matchWidthOrHeight"] = 0.5 }),
+                Component("Canvas", new JsonObject { ["sortingOrder"] = -1 })),
+            ["children"] = new JsonArray(new JsonObject
+            {
+                ["id"] = id,
+                ["name"] = "Book",
+                ["transform"] = new JsonObject { ["type"] = "RectTransform", ["fields"] = new JsonObject { ["sizeDelta"] = new JsonArray(0, 0) } },
+                ["components"] = new JsonArray(Component("TestBook", book)),
+                ["children"] = new JsonArray(
+                    Panel(id + "_panel", "Panel", panelKids),
+                    Panel(id + "_touch", "Touch", [], Colour("#FFFFFF00"), Component("PointerTrigger", touch))),
+            }),
+        };
+    }
+
     public string Json()
     {
         var fields = LevelFields.DeepClone().AsObject();
@@ -210,4 +288,37 @@ public sealed class FixtureLevel
     public static JsonObject Asset(string path) => new() { ["asset"] = path };
 
     private static JsonObject Component(string type, JsonObject fields) => new() { ["type"] = type, ["fields"] = fields };
+
+    private static JsonObject Colour(string color) =>
+        Component("Image", new JsonObject { ["sprite"] = Asset("Art/UI/panel"), ["type"] = "Sliced", ["color"] = color });
+
+    /// <summary>A 600 × 300 rectangle centred 200 units above the middle of its parent, holding <paramref name="children"/>.</summary>
+    private static JsonObject Panel(string id, string name, JsonArray children, params JsonObject[] components) => new()
+    {
+        ["id"] = id,
+        ["name"] = name,
+        ["transform"] = new JsonObject { ["type"] = "RectTransform", ["fields"] = new JsonObject { ["anchoredPosition"] = new JsonArray(0, 200), ["sizeDelta"] = new JsonArray(600, 300) } },
+        ["components"] = new JsonArray([.. components]),
+        ["children"] = children,
+    };
+
+    /// <summary>A 600 × 300 rectangle with its pivot on its lower-left corner, at the lower-left corner of its parent.</summary>
+    private static JsonObject Rect(string id, string name, JsonObject[] components) => new()
+    {
+        ["id"] = id,
+        ["name"] = name,
+        ["transform"] = new JsonObject
+        {
+            ["type"] = "RectTransform",
+            ["fields"] = new JsonObject
+            {
+                ["anchorMin"] = new JsonArray(0, 0),
+                ["anchorMax"] = new JsonArray(0, 0),
+                ["pivot"] = new JsonArray(0, 0),
+                ["anchoredPosition"] = new JsonArray(0, 0),
+                ["sizeDelta"] = new JsonArray(600, 300),
+            },
+        },
+        ["components"] = new JsonArray([.. components]),
+    };
 }
