@@ -12,13 +12,16 @@ public sealed class HeadlessHost
 {
     public const float DefaultFrame = 1f / 60f;
 
+    /// <summary>The seed of the world's chance, so a scripted run repeats exactly.</summary>
+    public const int RandomSeed = 1;
+
     private Vector2 pointer;
     private bool down;
 
     public HeadlessHost(float frameSeconds = DefaultFrame, int width = 540, int height = 960, Log? log = null)
     {
         FrameSeconds = frameSeconds;
-        World = new World(log, new ScreenInfo(width, height));
+        World = new World(log, new ScreenInfo(width, height)) { Random = new Random(RandomSeed) };
     }
 
     public World World { get; }

@@ -55,6 +55,9 @@ public sealed class World
 
     public InputState Input { get; }
 
+    /// <summary>The world's source of chance; hosts that must repeat a run exactly give it a fixed seed.</summary>
+    public Random Random { get; set; } = new();
+
     public ScreenInfo Screen { get; }
 
     public PhysicsWorld Physics { get; }

@@ -22,6 +22,8 @@ public sealed class ObjectPoolManagerHaveScript : Component
 
     public static ObjectPoolManagerHaveScript? Instance;
 
+    private Random? random;
+
     public UnitPoolerHaveScript[] unitPooler = [];
 
     [NonSerialized]
@@ -34,7 +36,11 @@ public sealed class ObjectPoolManagerHaveScript : Component
     public GameObject? go;
 
     /// <summary>Where the burst offsets come from; tests give a fixed one.</summary>
-    internal Random Random { get; set; } = new();
+    internal Random Random
+    {
+        get => random ?? World.Random;
+        set => random = value;
+    }
 
     /// <summary>Runs a reward flight of <paramref name="amount"/> icons from <paramref name="startPos"/> (world units) into the label.</summary>
     public void SpawnResources(int indexResources, Vector2 startPos, Vector2 scale, ITextView? textDisplayResources, int amount, bool randomPos, float timeDelay, float speedMove, Action? _callback)

@@ -125,7 +125,15 @@ public sealed class AutoPlayer : IFrameSystem
             return;
         }
 
-        pressedNext = false;
+        // A press that went to the Next button must lift before the step is played: a touch that began on a
+        // control never moves a tool.
+        if (pressedNext)
+        {
+            pressedNext = false;
+            down = false;
+            return;
+        }
+
         switch (step.typeObj)
         {
             case TYPEOBJ.TAP or TYPEOBJ.TAPBUTPLAYANIMMAIN:

@@ -5,9 +5,11 @@ namespace Glowstep.Game.Level;
 
 public sealed partial class GameController
 {
+    /// <summary>A tapped target's reaction is over; the progress bar shows the share tapped, as drags show theirs.</summary>
     public void PassObjTAP()
     {
         countDetectObj++;
+        GamePlayUI.Instance.CalculateProcess(Fraction(countDetectObj, maxDetectObj));
         PassObj(false);
     }
 

@@ -15,7 +15,7 @@ public sealed partial class ObjectController
         CancelInvoke(nameof(PlaySoundLoopSpecialInvoke));
         if (play)
         {
-            InvokeRepeating(PlaySoundLoopSpecialInvoke, 1f, Random.Shared.Next(5, 9));
+            InvokeRepeating(PlaySoundLoopSpecialInvoke, 1f, World.Random.Next(5, 9));
         }
         else
         {

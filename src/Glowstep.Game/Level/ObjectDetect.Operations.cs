@@ -130,7 +130,7 @@ public sealed partial class ObjectDetect
         {
             if (indexSoundEffect.Length > 0)
             {
-                PlaySound(indexSoundEffect[Random.Shared.Next(indexSoundEffect.Length)]);
+                PlaySound(indexSoundEffect[World.Random.Next(indexSoundEffect.Length)]);
             }
 
             if (playAnimHurtForSoundEffect)

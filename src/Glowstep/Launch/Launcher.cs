@@ -132,6 +132,7 @@ public static class Launcher
     private static int RunHeadless(LaunchOptions options, TextWriter output)
     {
         var world = CreateWorld(options, Log.CreateConsole());
+        world.Random = new Random(HeadlessHost.RandomSeed);
         var renderer = RenderSystem.Install(world, new NullRenderBackend());
         var app = world.GetSystem<AppEvents>()!;
         using var stop = QuitOnStopSignals(app);

@@ -107,4 +107,20 @@ public sealed class LevelRunTests
         Assert.Equal([0], rig.DoneSteps);
         Assert.Equal(1, rig.Game.currentStep);
     }
+
+    [Fact]
+    public void The_progress_bar_of_a_tap_step_fills_with_each_tapped_target()
+    {
+        var level = new FixtureLevel().Targets(2, "Skeleton/splash").Step(TYPEOBJ.TAP, tool: null);
+        using var rig = new PlayRig(level.Json());
+        rig.Open();
+        Assert.True(rig.RunUntilPlayable());
+        var first = rig.Game.levelController!.lstObjDetect[0].objectDetects[0].Transform.Position;
+
+        rig.Press(new System.Numerics.Vector2(first.X, first.Y));
+        rig.Release();
+        rig.Host.RunFor(1.5f);
+
+        Assert.Equal(0.5f, GamePlayUI.Instance.fillProcess!.FillAmount, 3);
+    }
 }

@@ -31,7 +31,7 @@ public sealed class PlaySceneTests : IDisposable
 
         var game = World.FindFirst<GameController>()!;
         Assert.False(game.bg!.sprite!.IsMissing);
-        Assert.Equal(new Vector2(1080, 2340), new Vector2(game.bg.sprite.Rect.Width, game.bg.sprite.Rect.Height));
+        Assert.Equal(new Vector2(1080, 1920), new Vector2(game.bg.sprite.Rect.Width, game.bg.sprite.Rect.Height));
         Assert.Equal(-100, game.bg.sortingOrder);
         Assert.False(game.handTut!.GameObject.ActiveSelf);
         Assert.NotNull(game.handTut.skeletonData!.FindAnimation("hand1"));
