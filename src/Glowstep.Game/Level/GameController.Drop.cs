@@ -142,7 +142,7 @@ public sealed partial class GameController
         return true;
     }
 
-    /// <summary>A scratch drag frame: the tool follows; its probe sounds, wipes effects, and the bar shows the fraction.</summary>
+    /// <summary>A scratch drag frame: the tool follows; its probe sounds, wipes effects, wakes a cream's surface, and the bar shows the fraction.</summary>
     private void DragScratch(ObjectController step)
     {
         if (cannotAction)
@@ -168,6 +168,10 @@ public sealed partial class GameController
                 effectObject = effect;
                 effect.ACtive(tag == EffectTag && step.spawnOrDeleteEffectNeedDisplay);
                 effect.EnableBox(false);
+            }
+            else if (tag == CreamTag && hit.GameObject.GetComponentInParent<CreamObj>() is { } cream)
+            {
+                cream.ActiveOtherObject();
             }
         }
 

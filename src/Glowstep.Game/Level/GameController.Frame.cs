@@ -6,12 +6,12 @@ namespace Glowstep.Game.Level;
 
 public sealed partial class GameController
 {
-    /// <summary>Routes touch 0 while a step is playable and runs the after-done timer; nothing in other states.</summary>
+    /// <summary>Routes touch 0 while a step is playable or the finished level's slider is shown, and runs the after-done timer.</summary>
     protected override void Update()
     {
         switch (state)
         {
-            case STATE.PLAY:
+            case STATE.PLAY or STATE.RESULT:
                 RouteTouch();
                 break;
             case STATE.TIMECOUNT:
@@ -20,6 +20,7 @@ public sealed partial class GameController
         }
     }
 
+    /// <summary>Hands touch 0's phase to the step handlers in play, to the before/after slider at the result.</summary>
     private void RouteTouch()
     {
         var input = World.Input;
@@ -29,13 +30,23 @@ public sealed partial class GameController
         }
 
         touch = input.GetTouch(0);
+        var slider = state == STATE.RESULT;
         switch (touch.Phase)
         {
+            case TouchPhase.Began when slider:
+                DownFuncMaskObj();
+                break;
             case TouchPhase.Began:
                 DownFunc();
                 break;
+            case TouchPhase.Moved or TouchPhase.Stationary when slider:
+                DragFuncMaskObj();
+                break;
             case TouchPhase.Moved or TouchPhase.Stationary:
                 DragFunc();
+                break;
+            case TouchPhase.Ended when slider:
+                canDragMaskObj = false;
                 break;
             case TouchPhase.Ended:
                 UpFunc();

@@ -56,7 +56,7 @@ public sealed partial class LevelController
         }
     }
 
-    /// <summary>Right after the level is made: the camera's colour, the scratch surfaces woken.</summary>
+    /// <summary>Right after the level is made: the camera's colour, the scratch surfaces and the cream woken.</summary>
     public void OnAwake()
     {
         if (Camera.FindMain(World) is { } camera)
@@ -68,9 +68,11 @@ public sealed partial class LevelController
         {
             card.Wake();
         }
+
+        creamObj?.OnAwake();
     }
 
-    /// <summary>Level start: surfaces, steps and target lists started; variant 0 shown; the look composed; eyes idle.</summary>
+    /// <summary>Level start: surfaces, steps and target lists started; variant 0 shown; the look composed; eyes idle; the cream laid.</summary>
     public void OnStart()
     {
         foreach (var card in cardManagers)
@@ -95,6 +97,7 @@ public sealed partial class LevelController
         }
 
         ResetEyeFollow();
+        creamObj?.OnStart();
     }
 
     /// <summary>Puts <paramref name="nameSkinChange"/> into slot <paramref name="indexSkinChange"/> and recomposes the active variant's look.</summary>

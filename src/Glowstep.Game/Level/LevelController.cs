@@ -33,6 +33,7 @@ public sealed partial class LevelController : Component
     public string[] nameSkinOrigin = [];
     public List<string> nameSkinCustom = [];
     public List<string> nameSkinOriginalCustom = [];
+    public CreamObj? creamObj;
     public SkeletonAnimation? effectEndStep;
     public GameObject? effectOfDisplayEffect;
 

@@ -48,6 +48,9 @@ public sealed partial class GamePlayUI : Singleton<GamePlayUI>, IScreenRoot
     public Label? starText;
     public GameObject? bouderStarText;
 
+    /// <summary>The before/after slider of the finished level.</summary>
+    public MaskObj? spriteMaskObj;
+
     /// <summary>Labels the developer switch "anUI" makes invisible.</summary>
     public Label[] textAns = [];
 
@@ -88,6 +91,8 @@ public sealed partial class GamePlayUI : Singleton<GamePlayUI>, IScreenRoot
     public GameObject? BouderStarText() => bouderStarText;
 
     public Label? StarText() => starText;
+
+    public MaskObj? MaskObj() => spriteMaskObj;
 
     public void DisableBtnHome() => SetShown(btnHome, false);
 

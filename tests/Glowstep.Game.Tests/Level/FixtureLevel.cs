@@ -18,6 +18,8 @@ public sealed class FixtureLevel
     private readonly JsonArray listRefs = [];
     private readonly JsonArray surfaces = [];
     private readonly JsonArray surfaceRefs = [];
+    private JsonObject? cream;
+    private JsonObject? beforeLook;
 
     public FixtureLevel(Action<JsonObject>? levelFields = null)
     {
@@ -100,20 +102,57 @@ public sealed class FixtureLevel
     public FixtureLevel Surface(string cover = "Art/Effect/hint")
     {
         var id = $"surface{surfaces.Count}";
-        surfaces.Add(new JsonObject
-        {
-            ["id"] = id,
-            ["name"] = $"Surface {surfaces.Count}",
-            ["transform"] = new JsonObject { ["position"] = new JsonArray(0, 2) },
-            ["components"] = new JsonArray(Component("ScratchSurface", new JsonObject { ["pictureObject"] = Ref(id + "_cover") })),
-            ["children"] = new JsonArray(new JsonObject
-            {
-                ["id"] = id + "_cover",
-                ["name"] = "Cover",
-                ["components"] = new JsonArray(Component("SpriteRenderer", new JsonObject { ["sprite"] = Asset(cover), ["size"] = new JsonArray(2, 2) })),
-            }),
-        });
+        surfaces.Add(SurfaceNode(id, $"Surface {surfaces.Count}", cover));
         surfaceRefs.Add(Ref(id));
+        return this;
+    }
+
+    /// <summary>
+    /// Adds the level's cream, belonging to step <paramref name="step"/>: <paramref name="layers"/> cream covers over
+    /// the character's middle and, to the right of them, the hidden trigger box tagged "ActiveOtherObject".
+    /// </summary>
+    public FixtureLevel Cream(int step, int layers = 1, string cover = "Art/Effect/hint")
+    {
+        var children = new JsonArray(new JsonObject
+        {
+            ["id"] = "cream",
+            ["name"] = "Cream trigger",
+            ["tag"] = "ActiveOtherObject",
+            ["transform"] = new JsonObject { ["position"] = new JsonArray(CreamTriggerPlace[0], CreamTriggerPlace[1]) },
+            ["components"] = new JsonArray(
+                Component("CreamObj", new JsonObject
+                {
+                    ["cardManagers"] = new JsonArray([.. Enumerable.Range(0, layers).Select(i => Ref($"cream_layer{i}"))]),
+                    ["myObjectController"] = Ref($"step{step}"),
+                }),
+                Component("BoxCollider2D", new JsonObject { ["size"] = new JsonArray(0.6, 0.6) })),
+        });
+        for (var i = 0; i < layers; i++)
+        {
+            children.Add(SurfaceNode($"cream_layer{i}", $"Cream layer {i}", cover));
+        }
+
+        cream = new JsonObject { ["id"] = "cream_holder", ["name"] = "Cream", ["children"] = children };
+        LevelFields["creamObj"] = Ref("cream");
+        return this;
+    }
+
+    /// <summary>Where the cream trigger sits on the character, beside the surfaces.</summary>
+    public static readonly float[] CreamTriggerPlace = [1.8f, 2f];
+
+    /// <summary>Adds the hidden before-look character of the before/after comparison, wearing <paramref name="slots"/>.</summary>
+    public FixtureLevel BeforeLook(params string[] slots)
+    {
+        beforeLook = new JsonObject
+        {
+            ["id"] = "character_before",
+            ["name"] = "Character before",
+            ["active"] = false,
+            ["transform"] = new JsonObject { ["position"] = new JsonArray(0, -2) },
+            ["components"] = new JsonArray(Component("SkeletonAnimation", new JsonObject { ["skeletonData"] = Asset("Skeleton/character"), ["animationName"] = "idle" })),
+        };
+        LevelFields["saOriginal"] = Ref("character_before");
+        LevelFields["nameSkinOriginalCustom"] = new JsonArray([.. slots.Select(v => JsonValue.Create(v))]);
         return this;
     }
 
@@ -251,6 +290,11 @@ public sealed class FixtureLevel
             onCharacter.Add(surface!.DeepClone());
         }
 
+        if (cream is not null)
+        {
+            onCharacter.Add(cream.DeepClone());
+        }
+
         var character = new JsonObject
         {
             ["id"] = "character",
@@ -260,6 +304,10 @@ public sealed class FixtureLevel
             ["children"] = onCharacter,
         };
         var children = new JsonArray(character);
+        if (beforeLook is not null)
+        {
+            children.Add(beforeLook.DeepClone());
+        }
         foreach (var step in steps)
         {
             children.Add(step!.DeepClone());
@@ -281,6 +329,20 @@ public sealed class FixtureLevel
         ["name"] = id,
         ["active"] = false,
         ["components"] = new JsonArray(Component("SpriteRenderer", new JsonObject { ["sprite"] = Asset("Art/UI/star"), ["size"] = new JsonArray(0.5, 0.5) })),
+    };
+
+    private static JsonObject SurfaceNode(string id, string name, string cover) => new()
+    {
+        ["id"] = id,
+        ["name"] = name,
+        ["transform"] = new JsonObject { ["position"] = new JsonArray(0, 2) },
+        ["components"] = new JsonArray(Component("ScratchSurface", new JsonObject { ["pictureObject"] = Ref(id + "_cover") })),
+        ["children"] = new JsonArray(new JsonObject
+        {
+            ["id"] = id + "_cover",
+            ["name"] = "Cover",
+            ["components"] = new JsonArray(Component("SpriteRenderer", new JsonObject { ["sprite"] = Asset(cover), ["size"] = new JsonArray(2, 2) })),
+        }),
     };
 
     public static JsonObject Ref(string id) => new() { ["ref"] = id };
