@@ -130,9 +130,31 @@ public sealed class SelectOptionPanelTests
         Assert.Empty(rig.DoneSteps);
     }
 
+    [Fact]
+    public void The_whole_preview_figure_fits_its_window_in_the_far_framing()
+    {
+        using var rig = Open(SelectStep(s =>
+        {
+            s["spOptions"] = Assets(Bottles);
+            s["lstInfoSkinChangeBefore"] = SkinChange(Nails, "1", "2", "3");
+        }));
+        var picker = Picker(rig);
+
+        TapSlot(rig, 1);
+        rig.Host.Step();
+
+        Assert.True(picker.sgOfPreview!.TryGetWorldBounds(out var figure));
+        var corners = new Vector2[4];
+        var clip = picker.sgOfPreview.GetComponentInParent<RectMask>()!;
+        clip.RectTransform.GetWorldCorners(corners);
+        var window = new Engine.Rendering.Aabb(corners[0], corners[2]);
+        Assert.True(window.Contains(figure.Min) && window.Contains(figure.Max), $"figure {figure} outside window {window}");
+        Assert.True(figure.Size.Y > window.Size.Y * 0.75f, $"figure {figure} is small in window {window}");
+    }
+
     [Theory]
-    [InlineData(0, 2.2f, -560f)]
-    [InlineData(1, 1.5f, -260f)]
+    [InlineData(0, 1.9f, -300f)]
+    [InlineData(1, 1.5f, -170f)]
     [InlineData(2, 1f, 0f)]
     public void The_preview_figure_is_framed_for_the_steps_distance(int nearFarMid, float scale, float posY)
     {
