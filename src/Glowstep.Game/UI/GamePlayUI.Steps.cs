@@ -26,11 +26,23 @@ public sealed partial class GamePlayUI
 
     public void DisableLoadingFake() => SetShown(loadingPanelFake, false);
 
-    /// <summary>Prepares the option picker for the level; there is none in the HUD yet (logged once).</summary>
-    public void SetBeginForSelectOption() => NoOptionPicker();
+    /// <summary>Prepares the option picker for the level; a HUD without one logs it once.</summary>
+    public void SetBeginForSelectOption()
+    {
+        if (Picker() is { } picker)
+        {
+            picker.SetBegin();
+        }
+    }
 
-    /// <summary>Opens the option picker; there is none in the HUD yet (logged once).</summary>
-    public void ShowSelectOptionPanel() => NoOptionPicker();
+    /// <summary>Opens the option picker for the step the sequencer offers; a HUD without one logs it once.</summary>
+    public void ShowSelectOptionPanel()
+    {
+        if (Picker() is { } picker)
+        {
+            picker.OpenMe();
+        }
+    }
 
     /// <summary>Plays the fade overlay: <paramref name="fade"/> runs when the screen is covered, <paramref name="end"/> at its end; without an overlay both run at once.</summary>
     public void PlayAnim(Action? end, Action? fade)
@@ -155,6 +167,7 @@ public sealed partial class GamePlayUI
         if (game.objectTempForSelectOption == game.currentObj)
         {
             coinFlyBtnNext = true;
+            HidePicker();
             SetShown(btnBack, false);
             game.DisplayInterInGamePlay();
             return;
@@ -176,9 +189,10 @@ public sealed partial class GamePlayUI
         BrowseTo(GameController.Instance, GameController.Instance.currentObjectTempForSelectOption - 1);
     }
 
-    /// <summary>The sequencer goes on: the Next button and the star counter go away and Next may be pressed again.</summary>
+    /// <summary>The sequencer goes on: the picker, the Next button and the star counter go away and Next may be pressed again.</summary>
     public void NextFunc()
     {
+        HidePicker();
         SetShown(btnNext, false);
         SetShown(bouderStarText, false);
         coinFlyBtnNext = false;
@@ -218,6 +232,7 @@ public sealed partial class GamePlayUI
 
         game.currentObjectTempForSelectOption = index;
         game.objectTempForSelectOption = steps[index];
+        HidePicker();
         DisableTwoBtn();
         ShowSelectOptionPanel();
     }
@@ -247,6 +262,22 @@ public sealed partial class GamePlayUI
         rect.Position = new Vector3(p.X, p.Y, 0f);
     }
 
-    private void NoOptionPicker() =>
-        World.Log.WarnOnce("hud option picker", "The HUD has no option picker yet; looks are not offered.");
+    private SelectOptionPanel? Picker()
+    {
+        if (selectOptionPanel is { IsDestroyed: false } picker)
+        {
+            return picker;
+        }
+
+        World.Log.WarnOnce("hud option picker", "The HUD has no option picker; looks are not offered.");
+        return null;
+    }
+
+    private void HidePicker()
+    {
+        if (selectOptionPanel is { IsDestroyed: false } picker)
+        {
+            picker.CloseMe();
+        }
+    }
 }

@@ -35,6 +35,7 @@ public sealed partial class GamePlayUI : Singleton<GamePlayUI>, IScreenRoot
     /// <summary>Seconds the progress bar takes to reach a new value.</summary>
     public const float ProcessSeconds = 0.5f;
 
+    public SelectOptionPanel? selectOptionPanel;
     public GameObject? loadingPanelFake;
     public GameObject? btnHome;
     public GameObject? btnNext;

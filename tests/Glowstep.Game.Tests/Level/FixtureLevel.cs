@@ -345,6 +345,25 @@ public sealed class FixtureLevel
         }),
     };
 
+    /// <summary>Asset references in order, such as a step's option pictures ("spOptions").</summary>
+    public static JsonArray Assets(params string[] paths)
+    {
+        var assets = new JsonArray();
+        foreach (var path in paths)
+        {
+            assets.Add(Asset(path));
+        }
+
+        return assets;
+    }
+
+    /// <summary>A change of the character's look slot <paramref name="slot"/> with one variant per option.</summary>
+    public static JsonObject SkinChange(int slot, params string[] variants) => new()
+    {
+        ["indexSkinChange"] = slot,
+        ["nameSkinChange"] = new JsonArray([.. variants.Select(v => (JsonNode?)v)]),
+    };
+
     public static JsonObject Ref(string id) => new() { ["ref"] = id };
 
     public static JsonObject Asset(string path) => new() { ["asset"] = path };
