@@ -111,6 +111,37 @@ public sealed class LevelContentTests
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
+    public void Every_step_plays_on_targets_and_surfaces_of_the_drawing_shown_at_its_turn(int number)
+    {
+        var level = Load(number);
+        var shown = level.infoSA.saTemp[0];
+
+        foreach (var step in level.objectControllers)
+        {
+            if (step.fadeScene && step.indexSaTemp >= 0)
+            {
+                Assert.InRange(step.indexSaTemp, 0, level.infoSA.saTemp.Length - 1);
+                shown = level.infoSA.saTemp[step.indexSaTemp];
+            }
+
+            if (TypesWithTargets.Contains(step.typeObj))
+            {
+                Assert.True(level.lstObjDetect[step.indexLstObjDetect].Transform.IsChildOf(shown.Transform), step.Name);
+            }
+            else if (step.typeObj == TYPEOBJ.DRAW)
+            {
+                Assert.True(level.cardManagers[step.indexLstObjDetect].Transform.IsChildOf(shown.Transform), step.Name);
+            }
+        }
+
+        Assert.Equal(level.infoSA.saTemp.Length, level.infoSA.yPosSa.Length);
+        Assert.Equal(level.infoSA.saTemp.Length, level.infoSA.staticPosY.Length);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
     public void Every_animation_a_step_names_exists_in_its_skeleton(int number)
     {
         var level = Load(number);
@@ -250,6 +281,11 @@ public sealed class LevelContentTests
     public void Every_target_is_reachable_by_its_collider_inside_the_view(int number)
     {
         var level = host.World.Instantiate(Load(number));
+        foreach (var variant in level.infoSA.saTemp)
+        {
+            // Drawings shown later are stored hidden; the game shows each at its turn.
+            variant.GameObject.SetActive(true);
+        }
 
         foreach (var step in level.objectControllers.Where(s => TypesWithTargets.Contains(s.typeObj)))
         {
