@@ -10,6 +10,13 @@ public sealed partial class GameController
     {
         countDetectObj++;
         GamePlayUI.Instance.CalculateProcess(Fraction(countDetectObj, maxDetectObj));
+
+        // The tutorial hint moves on to the next target, as it does after a drag's target.
+        if (countDetectObj < maxDetectObj)
+        {
+            currentObj?.DisplayTut(true);
+        }
+
         PassObj(false);
     }
 

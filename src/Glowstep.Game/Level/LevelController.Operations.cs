@@ -152,6 +152,7 @@ public sealed partial class LevelController
 
         completeHandler ??= CompleteFunc;
         eventHandler ??= EventFunc;
+        var previous = sa;
         if (sa is not null && sa != next)
         {
             sa.Player.Completed -= completeHandler;
@@ -164,6 +165,12 @@ public sealed partial class LevelController
         sa.Player.EventFired -= eventHandler;
         sa.Player.Completed += completeHandler;
         sa.Player.EventFired += eventHandler;
+
+        // A drawing of the same skeleton takes the look built so far; a drawing of its own keeps its authored look.
+        if (previous is not null && previous != next && nameSkinOrigin.Length > 0 && next.skeletonData == previous.skeletonData)
+        {
+            Compose(next, nameSkinCustom);
+        }
 
         var rise = At(infoSA.yPosSa, index);
         var y = At(infoSA.staticPosY, index) ? rise : -Transform.Position.Y * rise;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Glowstep.Engine.Hosting;
+using Glowstep.Engine.Scratch;
 using Glowstep.Engine.Skeletal;
 using Glowstep.Game.Core;
 using Glowstep.Game.Level;
@@ -55,6 +56,7 @@ public sealed class LevelContentTests
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
+    [InlineData(3)]
     public void The_lists_are_stored_in_order_and_every_step_starts_hidden(int number)
     {
         var level = Load(number);
@@ -65,14 +67,16 @@ public sealed class LevelContentTests
         Assert.All(level.lstObjDetect, (list, i) => Assert.Equal(i, list.index));
         Assert.Equal(level.infoSA.saTemp.SelectMany(ListChildren), level.lstObjDetect);
         Assert.All(level.lstObjDetect, list => Assert.Equal(TargetChildren(list), list.objectDetects));
-        Assert.Empty(level.cardManagers);
-        Assert.InRange(level.objectControllers.Count, 5, 8);
+        Assert.Equal(level.infoSA.saTemp.SelectMany(SurfaceChildren), level.cardManagers);
+        Assert.All(level.cardManagers, (surface, i) => Assert.Equal(i, surface.index));
+        Assert.InRange(level.objectControllers.Count, 4, 8);
         Assert.Empty(problems);
     }
 
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
+    [InlineData(3)]
     public void Every_step_that_needs_targets_names_a_list_and_every_list_is_used(int number)
     {
         var level = Load(number);
@@ -84,6 +88,10 @@ public sealed class LevelContentTests
                 Assert.InRange(step.indexLstObjDetect, 0, level.lstObjDetect.Count - 1);
                 Assert.NotEmpty(level.lstObjDetect[step.indexLstObjDetect].objectDetects);
             }
+            else if (step.typeObj == TYPEOBJ.DRAW)
+            {
+                Assert.InRange(step.indexLstObjDetect, 0, level.cardManagers.Count - 1);
+            }
             else
             {
                 Assert.Equal(-1, step.indexLstObjDetect);
@@ -93,13 +101,47 @@ public sealed class LevelContentTests
             Assert.True(step.pointCast.Transform.IsChildOf(step.Transform), step.Name);
         }
 
-        var used = level.objectControllers.Select(s => s.indexLstObjDetect).Where(i => i >= 0).ToHashSet();
+        var used = level.objectControllers.Where(s => TypesWithTargets.Contains(s.typeObj)).Select(s => s.indexLstObjDetect).ToHashSet();
         Assert.Equal(Enumerable.Range(0, level.lstObjDetect.Count), used.Order());
+        var scratched = level.objectControllers.Where(s => s.typeObj == TYPEOBJ.DRAW).Select(s => s.indexLstObjDetect).ToHashSet();
+        Assert.Equal(Enumerable.Range(0, level.cardManagers.Count), scratched.Order());
     }
 
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
+    [InlineData(3)]
+    public void Every_step_plays_on_targets_and_surfaces_of_the_drawing_shown_at_its_turn(int number)
+    {
+        var level = Load(number);
+        var shown = level.infoSA.saTemp[0];
+
+        foreach (var step in level.objectControllers)
+        {
+            if (step.fadeScene && step.indexSaTemp >= 0)
+            {
+                Assert.InRange(step.indexSaTemp, 0, level.infoSA.saTemp.Length - 1);
+                shown = level.infoSA.saTemp[step.indexSaTemp];
+            }
+
+            if (TypesWithTargets.Contains(step.typeObj))
+            {
+                Assert.True(level.lstObjDetect[step.indexLstObjDetect].Transform.IsChildOf(shown.Transform), step.Name);
+            }
+            else if (step.typeObj == TYPEOBJ.DRAW)
+            {
+                Assert.True(level.cardManagers[step.indexLstObjDetect].Transform.IsChildOf(shown.Transform), step.Name);
+            }
+        }
+
+        Assert.Equal(level.infoSA.saTemp.Length, level.infoSA.yPosSa.Length);
+        Assert.Equal(level.infoSA.saTemp.Length, level.infoSA.staticPosY.Length);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
     public void Every_animation_a_step_names_exists_in_its_skeleton(int number)
     {
         var level = Load(number);
@@ -146,6 +188,7 @@ public sealed class LevelContentTests
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
+    [InlineData(3)]
     public void No_main_animation_is_the_eye_blink_whose_end_returns_to_eye_idle_instead_of_reporting(int number)
     {
         var level = Load(number);
@@ -159,12 +202,13 @@ public sealed class LevelContentTests
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
+    [InlineData(3)]
     public void Every_target_reaction_names_what_its_step_reads(int number)
     {
         var level = Load(number);
         var character = CharacterData(level);
 
-        foreach (var step in level.objectControllers.Where(s => s.indexLstObjDetect >= 0))
+        foreach (var step in level.objectControllers.Where(s => TypesWithTargets.Contains(s.typeObj)))
         {
             foreach (var target in level.lstObjDetect[step.indexLstObjDetect].objectDetects)
             {
@@ -200,6 +244,7 @@ public sealed class LevelContentTests
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
+    [InlineData(3)]
     public void The_look_and_every_skin_change_compose_from_skins_of_the_character(int number)
     {
         var level = Load(number);
@@ -232,11 +277,17 @@ public sealed class LevelContentTests
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
+    [InlineData(3)]
     public void Every_target_is_reachable_by_its_collider_inside_the_view(int number)
     {
         var level = host.World.Instantiate(Load(number));
+        foreach (var variant in level.infoSA.saTemp)
+        {
+            // Drawings shown later are stored hidden; the game shows each at its turn.
+            variant.GameObject.SetActive(true);
+        }
 
-        foreach (var step in level.objectControllers.Where(s => s.indexLstObjDetect >= 0))
+        foreach (var step in level.objectControllers.Where(s => TypesWithTargets.Contains(s.typeObj)))
         {
             foreach (var target in level.lstObjDetect[step.indexLstObjDetect].objectDetects)
             {
@@ -261,10 +312,10 @@ public sealed class LevelContentTests
     }
 
     [Fact]
-    public void The_two_levels_together_use_every_step_type_they_were_made_for()
+    public void The_levels_together_use_every_step_type_they_were_made_for()
     {
-        var used = new[] { 1, 2 }.SelectMany(n => Load(n).objectControllers).Select(s => s.typeObj).ToHashSet();
-        var expected = Enum.GetValues<TYPEOBJ>().Except([TYPEOBJ.DRAW, TYPEOBJ.MASKCURL, TYPEOBJ.SELECTOPTIONS]);
+        var used = new[] { 1, 2, 3 }.SelectMany(n => Load(n).objectControllers).Select(s => s.typeObj).ToHashSet();
+        var expected = Enum.GetValues<TYPEOBJ>().Except([TYPEOBJ.MASKCURL, TYPEOBJ.SELECTOPTIONS]);
 
         Assert.Empty(expected.Except(used));
     }
@@ -275,15 +326,20 @@ public sealed class LevelContentTests
     private static IEnumerable<LstObjectDetect> ListChildren(SkeletonAnimation variant) =>
         variant.Transform.Children.Select(c => c.GameObject.GetComponent<LstObjectDetect>()).OfType<LstObjectDetect>();
 
+    private static IEnumerable<ScratchSurface> SurfaceChildren(SkeletonAnimation variant) =>
+        variant.Transform.Children.Select(c => c.GameObject.GetComponent<ScratchSurface>()).OfType<ScratchSurface>();
+
     private static IEnumerable<ObjectDetect> TargetChildren(LstObjectDetect list) =>
         list.Transform.Children.Select(c => c.GameObject.GetComponent<ObjectDetect>()).OfType<ObjectDetect>();
 
     private static SkeletonData CharacterData(LevelController level)
     {
-        var variant = Assert.Single(level.infoSA.saTemp);
-        Assert.NotNull(variant.skeletonData);
-        Assert.Same(variant.skeletonData, level.saOriginal?.skeletonData);
-        return variant.skeletonData;
+        Assert.NotEmpty(level.infoSA.saTemp);
+        var data = level.infoSA.saTemp[0].skeletonData;
+        Assert.NotNull(data);
+        Assert.All(level.infoSA.saTemp, variant => Assert.Same(data, variant.skeletonData));
+        Assert.Same(data, level.saOriginal?.skeletonData);
+        return data;
     }
 
     private static void AssertAnimation(SkeletonData? data, string name)
