@@ -22,6 +22,8 @@ public sealed class ExecutableTests
     [Theory]
     [InlineData("1:1")]
     [InlineData("1:2")]
+    [InlineData("1:3")]
+    [InlineData("1:4")]
     public void The_computer_player_plays_each_shipped_level_to_its_end_headless(string level)
     {
         var data = Path.Combine(Path.GetTempPath(), "glowstep-e2e-autoplay-" + Guid.NewGuid().ToString("N"));

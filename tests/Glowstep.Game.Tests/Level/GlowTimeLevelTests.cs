@@ -9,7 +9,8 @@ namespace Glowstep.Game.Tests.Level;
 
 /// <summary>
 /// The shipped level 3 played by hand through the real Play scene: the clay mask is wiped off (erase), the serum
-/// dabbed on both cheeks, the glow patted back on (restore), the mirror tapped.
+/// dabbed on both cheeks, the puff dipped in the powder compact, which shows the glow, and the glow patted back on
+/// (restore), the mirror tapped.
 /// </summary>
 public sealed class GlowTimeLevelTests : IDisposable
 {
@@ -87,8 +88,12 @@ public sealed class GlowTimeLevelTests : IDisposable
 
         Assert.True(ReachPlayableStep(3));
         Assert.Equal(1f, Glow.Progress);
-        Assert.False(Glow.IsHidden);
+        Assert.True(Glow.IsHidden);
+        var powder = Level.creamObj!;
         PickUpTool();
+        GlideTo(Flat(powder.Transform.Position), release: false);
+        Assert.False(Glow.IsHidden);
+        Assert.True(powder.cardManagers[0].Progress > 0.05f, $"powder lifted {powder.cardManagers[0].Progress}");
         Wipe(Glow, rows: 6);
         rig.Release();
         rig.Host.RunFor(0.5f);

@@ -57,6 +57,7 @@ public sealed class LevelContentTests
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
+    [InlineData(4)]
     public void The_lists_are_stored_in_order_and_every_step_starts_hidden(int number)
     {
         var level = Load(number);
@@ -77,6 +78,7 @@ public sealed class LevelContentTests
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
+    [InlineData(4)]
     public void Every_step_that_needs_targets_names_a_list_and_every_list_is_used(int number)
     {
         var level = Load(number);
@@ -111,6 +113,7 @@ public sealed class LevelContentTests
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
+    [InlineData(4)]
     public void Every_step_plays_on_targets_and_surfaces_of_the_drawing_shown_at_its_turn(int number)
     {
         var level = Load(number);
@@ -142,6 +145,7 @@ public sealed class LevelContentTests
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
+    [InlineData(4)]
     public void Every_animation_a_step_names_exists_in_its_skeleton(int number)
     {
         var level = Load(number);
@@ -189,6 +193,7 @@ public sealed class LevelContentTests
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
+    [InlineData(4)]
     public void No_main_animation_is_the_eye_blink_whose_end_returns_to_eye_idle_instead_of_reporting(int number)
     {
         var level = Load(number);
@@ -203,6 +208,7 @@ public sealed class LevelContentTests
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
+    [InlineData(4)]
     public void Every_target_reaction_names_what_its_step_reads(int number)
     {
         var level = Load(number);
@@ -245,6 +251,7 @@ public sealed class LevelContentTests
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
+    [InlineData(4)]
     public void The_look_and_every_skin_change_compose_from_skins_of_the_character(int number)
     {
         var level = Load(number);
@@ -278,6 +285,7 @@ public sealed class LevelContentTests
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
+    [InlineData(4)]
     public void Every_target_is_reachable_by_its_collider_inside_the_view(int number)
     {
         var level = host.World.Instantiate(Load(number));
@@ -311,13 +319,41 @@ public sealed class LevelContentTests
         Assert.Empty(problems);
     }
 
-    [Fact]
-    public void The_levels_together_use_every_step_type_they_were_made_for()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void A_cream_belongs_to_a_hidden_surface_drawing_step_that_shows_its_trigger_and_lies_apart_from_the_surface(int number)
     {
-        var used = new[] { 1, 2, 3 }.SelectMany(n => Load(n).objectControllers).Select(s => s.typeObj).ToHashSet();
-        var expected = Enum.GetValues<TYPEOBJ>().Except([TYPEOBJ.MASKCURL, TYPEOBJ.SELECTOPTIONS]);
+        var level = Load(number);
+        if (level.creamObj is not { } cream)
+        {
+            return;
+        }
 
-        Assert.Empty(expected.Except(used));
+        var step = cream.myObjectController;
+        Assert.NotNull(step);
+        Assert.Contains(step, level.objectControllers);
+        Assert.Equal((TYPEOBJ.DRAW, true), (step.typeObj, step.disableCard));
+        Assert.Contains(cream.GameObject, step.lstObjDisplayActiveMe);
+        Assert.Equal(GameController.CreamTag, cream.GameObject.Tag);
+        var trigger = cream.GameObject.GetComponent<Engine.Physics2D.Collider2D>();
+        Assert.NotNull(trigger);
+        Assert.True(trigger.Enabled);
+        Assert.NotEmpty(cream.cardManagers);
+        Assert.All(cream.cardManagers, layer => Assert.DoesNotContain(layer, level.cardManagers));
+        var surface = level.cardManagers[step.indexLstObjDetect].Transform.Position;
+        var apart = Vector2.Distance(new Vector2(surface.X, surface.Y), new Vector2(trigger.Transform.Position.X, trigger.Transform.Position.Y));
+        Assert.True(apart > (2f * step.radius) + 1f, $"the cream trigger is {apart} from the surface it shows");
+    }
+
+    [Fact]
+    public void The_levels_together_use_every_step_type()
+    {
+        var used = new[] { 1, 2, 3, 4 }.SelectMany(n => Load(n).objectControllers).Select(s => s.typeObj).ToHashSet();
+
+        Assert.Empty(Enum.GetValues<TYPEOBJ>().Except(used));
     }
 
     private static IEnumerable<ObjectController> StepChildren(LevelController level) =>
