@@ -17,7 +17,7 @@ namespace Glowstep.Bench;
 public static class LevelBench
 {
     private const float Frame = 1f / 60f;
-    private static readonly string[] Levels = ["Chapter/Chapter 1/Level/Level 1", "Chapter/Chapter 1/Level/Level 2"];
+    private const int ShippedLevels = 4;
 
     public static FrameFigures Run()
     {
@@ -40,8 +40,9 @@ public static class LevelBench
     private static void MeasureLoads()
     {
         const int runs = 30;
-        foreach (var path in Levels)
+        for (var number = 1; number <= ShippedLevels; number++)
         {
+            var path = $"Chapter/Chapter 1/Level/Level {number}";
             var world = NewWorld();
             var times = new double[runs];
             for (var i = 0; i < runs; i++)
