@@ -55,35 +55,13 @@ public sealed partial class AutoPlayer
         finger = distance <= FingerStep ? goal : finger + (offset / distance * FingerStep);
     }
 
-    private static ObjectDetect? NextTarget(GameController game, ObjectController step)
-    {
-        var lists = game.levelController?.lstObjDetect;
-        if (lists is null || step.indexLstObjDetect < 0 || step.indexLstObjDetect >= lists.Count)
-        {
-            return null;
-        }
-
-        foreach (var target in lists[step.indexLstObjDetect].objectDetects)
-        {
-            if (target.collider is { Enabled: true } && target.GameObject.ActiveInHierarchy)
-            {
-                return target;
-            }
-        }
-
-        return null;
-    }
+    private static ObjectDetect? NextTarget(GameController game, ObjectController step) =>
+        game.levelController?.TargetListAt(step.indexLstObjDetect)?.FirstOpenTarget();
 
     private static ObjectDetect? SubStepTarget(GameController game, ObjectController step)
     {
-        var lists = game.levelController?.lstObjDetect;
-        if (lists is null || step.indexLstObjDetect < 0 || step.indexLstObjDetect >= lists.Count)
-        {
-            return null;
-        }
-
-        var targets = lists[step.indexLstObjDetect].objectDetects;
+        var targets = game.levelController?.TargetListAt(step.indexLstObjDetect)?.objectDetects;
         var k = step.currentStepForManyStep;
-        return k >= 0 && k < targets.Count ? targets[k] : null;
+        return targets is not null && k >= 0 && k < targets.Count ? targets[k] : null;
     }
 }

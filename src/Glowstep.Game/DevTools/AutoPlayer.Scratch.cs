@@ -59,12 +59,8 @@ public sealed partial class AutoPlayer
         }
     }
 
-    private static ScratchSurface? SurfaceOf(GameController game, ObjectController step)
-    {
-        var surfaces = game.levelController?.cardManagers;
-        var index = step.indexLstObjDetect;
-        return surfaces is not null && index >= 0 && index < surfaces.Count ? surfaces[index] : null;
-    }
+    private static ScratchSurface? SurfaceOf(GameController game, ObjectController step) =>
+        game.levelController?.CardAt(step.indexLstObjDetect);
 
     /// <summary>The middle of the step's cream trigger while it is shown and can still be touched.</summary>
     private static Vector2? CreamToTouch(GameController game, ObjectController step)

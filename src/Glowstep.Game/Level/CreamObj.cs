@@ -1,7 +1,6 @@
 using Glowstep.Engine.Physics2D;
 using Glowstep.Engine.Scene;
 using Glowstep.Engine.Scratch;
-using Glowstep.Game.Core;
 
 namespace Glowstep.Game.Level;
 
@@ -46,7 +45,7 @@ public sealed class CreamObj : Component
             }
 
             card.Begin();
-            card.CannotAct ??= CannotScratch;
+            card.CannotAct ??= LevelController.CannotScratch;
             card.eraserObject = eraser;
             card.Show();
         }
@@ -66,14 +65,12 @@ public sealed class CreamObj : Component
 
         var level = GameController.Instance.levelController;
         var index = myObjectController?.indexLstObjDetect ?? -1;
-        if (level is null || (uint)index >= (uint)level.cardManagers.Count)
+        if (level?.CardAt(index) is not { } surface)
         {
             World.Log.Warn($"Cream \"{Name}\": the level has no scratch surface {index} to show.");
             return;
         }
 
-        level.cardManagers[index].Show();
+        surface.Show();
     }
-
-    private static bool CannotScratch() => DataParam.cannotAction;
 }

@@ -187,13 +187,12 @@ public sealed partial class GameController
     /// <summary>The share of the reachable change done: erased share in erase mode, restored share of the filled start otherwise.</summary>
     public float ScratchFraction(ObjectController step)
     {
-        var surfaces = levelController!.cardManagers;
-        if (step.indexLstObjDetect < 0 || step.indexLstObjDetect >= surfaces.Count || maxDraw <= 0f)
+        if (levelController!.CardAt(step.indexLstObjDetect) is not { } surface || maxDraw <= 0f)
         {
             return 0f;
         }
 
-        var progress = surfaces[step.indexLstObjDetect].Progress;
+        var progress = surface.Progress;
         return step.Mode == ScratchMode.Restore ? (maxDraw - progress) / maxDraw : progress / maxDraw;
     }
 

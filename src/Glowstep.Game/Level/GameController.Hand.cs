@@ -49,21 +49,14 @@ public sealed partial class GameController
     public void PosForHandTut()
     {
         checkPosTempHand = false;
-        if (currentObj is null || TargetListOrNone(currentObj) is not { } list)
+        if (currentObj is null || TargetListOrNone(currentObj)?.FirstOpenTarget() is not { } target)
         {
             return;
         }
 
-        foreach (var target in list.objectDetects)
-        {
-            if (target.collider is { Enabled: true } && target.GameObject.ActiveInHierarchy)
-            {
-                var at = target.Transform.Position;
-                posTempHand = new Vector2(at.X, at.Y);
-                checkPosTempHand = true;
-                return;
-            }
-        }
+        var at = target.Transform.Position;
+        posTempHand = new Vector2(at.X, at.Y);
+        checkPosTempHand = true;
     }
 
     /// <summary>Points the tap hand at the next target still to tap, or hides it when none is left.</summary>

@@ -8,22 +8,17 @@ public sealed partial class GameController
     /// <summary>The step's target list; a list index outside the level is logged once per step and gives none.</summary>
     private LstObjectDetect? TargetList(ObjectController step)
     {
-        var lists = levelController!.lstObjDetect;
-        if (step.indexLstObjDetect >= 0 && step.indexLstObjDetect < lists.Count)
+        if (TargetListOrNone(step) is { } list)
         {
-            return lists[step.indexLstObjDetect];
+            return list;
         }
 
-        World.Log.Error($"{pathTemp}: step {step.index} ({step.typeObj}) field indexLstObjDetect = {step.indexLstObjDetect} names no target list (the level has {lists.Count}); the step is skipped");
+        World.Log.Error($"{pathTemp}: step {step.index} ({step.typeObj}) field indexLstObjDetect = {step.indexLstObjDetect} names no target list (the level has {levelController!.lstObjDetect.Count}); the step is skipped");
         return null;
     }
 
     /// <summary>The step's target list when its index names one; −1 or any other index gives none, silently.</summary>
-    private LstObjectDetect? TargetListOrNone(ObjectController step)
-    {
-        var lists = levelController!.lstObjDetect;
-        return step.indexLstObjDetect >= 0 && step.indexLstObjDetect < lists.Count ? lists[step.indexLstObjDetect] : null;
-    }
+    private LstObjectDetect? TargetListOrNone(ObjectController step) => levelController!.TargetListAt(step.indexLstObjDetect);
 
     private ObjectDetect? TargetAt(LstObjectDetect? list, int position)
     {
@@ -43,13 +38,12 @@ public sealed partial class GameController
 
     private ScratchSurface? ScratchSurfaceOf(ObjectController step)
     {
-        var surfaces = levelController!.cardManagers;
-        if (step.indexLstObjDetect >= 0 && step.indexLstObjDetect < surfaces.Count)
+        if (levelController!.CardAt(step.indexLstObjDetect) is { } surface)
         {
-            return surfaces[step.indexLstObjDetect];
+            return surface;
         }
 
-        World.Log.Error($"{pathTemp}: step {step.index} (DRAW) field indexLstObjDetect = {step.indexLstObjDetect} names no scratch surface (the level has {surfaces.Count}); the step is skipped");
+        World.Log.Error($"{pathTemp}: step {step.index} (DRAW) field indexLstObjDetect = {step.indexLstObjDetect} names no scratch surface (the level has {levelController.cardManagers.Count}); the step is skipped");
         return null;
     }
 
@@ -61,7 +55,7 @@ public sealed partial class GameController
     private void SkipStepWithoutTargets(ObjectController step)
     {
         var missing = step.typeObj == TYPEOBJ.DRAW
-            ? step.indexLstObjDetect < 0 || step.indexLstObjDetect >= levelController!.cardManagers.Count
+            ? levelController!.CardAt(step.indexLstObjDetect) is null
             : NeedsTargets(step.typeObj) && TargetListOrNone(step) is not { objectDetects.Count: > 0 };
         if (missing)
         {

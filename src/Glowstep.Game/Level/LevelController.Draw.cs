@@ -55,12 +55,9 @@ public sealed partial class LevelController
         }
     }
 
-    /// <summary>A touch that began on a control, or one still down when a step ended, scratches nothing.</summary>
-    private static bool CannotScratch() => Core.DataParam.cannotAction;
-
     private ScratchSurface? Card(int indexCard)
     {
-        if ((uint)indexCard < (uint)cardManagers.Count && cardManagers[indexCard] is { } card)
+        if (CardAt(indexCard) is { } card)
         {
             return card;
         }

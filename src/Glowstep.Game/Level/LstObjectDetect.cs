@@ -18,6 +18,20 @@ public sealed class LstObjectDetect : Component
 
     public List<ObjectDetect> LstObjectDetec() => objectDetects;
 
+    /// <summary>The first target, in list order, that is shown and can still be reached; none when all are done.</summary>
+    public ObjectDetect? FirstOpenTarget()
+    {
+        foreach (var target in objectDetects)
+        {
+            if (target.collider is { Enabled: true } && target.GameObject.ActiveInHierarchy)
+            {
+                return target;
+            }
+        }
+
+        return null;
+    }
+
     /// <summary>Assembly: collects the child targets in order, each told its list and assembled.</summary>
     public void Load()
     {
