@@ -8,7 +8,7 @@ namespace Glowstep.Engine.Platform;
 /// address goes to the opener as one argument, never through a shell, so text from content or the network
 /// cannot become a command.
 /// </summary>
-public sealed class AddressOpener(Log log, string opener = "xdg-open")
+public sealed class AddressOpener(Log log, string opener = "xdg-open") : IAddressOpener
 {
     /// <summary>True when the address is an absolute http or https address.</summary>
     public static bool IsOpenable(string? address, out Uri? uri) =>

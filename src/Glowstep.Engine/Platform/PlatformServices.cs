@@ -35,7 +35,7 @@ public sealed class PlatformServices(Log log)
 
     public INetworkReachability Reachability { get; set; } = new FixedReachability(true);
 
-    public AddressOpener Opener { get; set; } = new(log);
+    public IAddressOpener Opener { get; set; } = new AddressOpener(log);
 
     /// <summary>The application's version string, as shown to players and reported with the catalogue.</summary>
     public string AppVersion { get; set; } = typeof(PlatformServices).Assembly.GetName().Version?.ToString(3) ?? "0.0.0";
