@@ -89,7 +89,9 @@ public sealed partial class AutoPlayer : IFrameSystem
     private bool WatchProgress(World world, GameController game)
     {
         var step = game.currentObj;
-        var now = (game.currentStep, step?.currentStepForManyStep ?? 0, game.countDetectObj, state);
+        var now = state == STATE.STORY && game.storyController is { } story
+            ? (story.currentStepStory, story.currentItemStory, story.currentTalkText, state)
+            : (game.currentStep, step?.currentStepForManyStep ?? 0, game.countDetectObj, state);
         if (now != progress)
         {
             progress = now;
@@ -111,6 +113,12 @@ public sealed partial class AutoPlayer : IFrameSystem
 
     private void Act(World world, GameController game, Camera camera)
     {
+        if (state == STATE.STORY && game.storyController is { } story)
+        {
+            PlayStory(story, camera);
+            return;
+        }
+
         var step = game.currentObj;
         if (step is null)
         {

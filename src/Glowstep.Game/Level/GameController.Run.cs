@@ -4,6 +4,7 @@ using Glowstep.Engine.Scene;
 using Glowstep.Game.Core;
 using Glowstep.Game.Data;
 using Glowstep.Game.Services;
+using Glowstep.Game.Story;
 using Glowstep.Game.UI;
 
 namespace Glowstep.Game.Level;
@@ -47,12 +48,25 @@ public sealed partial class GameController
         MusicController.instance?.PlaySoundBG(true, 0, BackgroundMusicVolume);
 
         pathTemp = "Chapter/Chapter " + indexChapter + "/Story/Story " + indexLevel;
-        if (World.Resources.Load<GameObject>(pathTemp) is not null)
+        story = World.Resources.Load<StoryController>(pathTemp);
+        GamePlayUI.Instance.DisableLoadingFake();
+        if (story is not null)
         {
-            World.Log.Warn($"the story at \"{pathTemp}\" is not played: this build has no story player; the level starts at once");
+            storyController = Instantiate(story);
+            DataParam.state = DataParam.STATE.STORY;
+            AfterLoadStory();
+            return;
         }
 
-        GamePlayUI.Instance.DisableLoadingFake();
+        Loadlevel();
+        AfterLoadLevel();
+    }
+
+    /// <summary>Plays the opening story; the level is built when the player closes it.</summary>
+    public void AfterLoadStory() => storyController?.OnActiveBegin(EndBeginStory);
+
+    public void EndBeginStory()
+    {
         Loadlevel();
         AfterLoadLevel();
     }
@@ -94,6 +108,7 @@ public sealed partial class GameController
         hud.SetBeginForSelectOption();
         GetDataStep();
 
+        storyController?.GameObject.SetActive(false);
         MusicController.instance?.PlaySoundBG(true, 0, BackgroundMusicVolume);
         FitBackground();
     }
@@ -154,7 +169,7 @@ public sealed partial class GameController
         hud.ShowLoadingPanel(PlayScene);
     }
 
-    /// <summary>Stretches the background picture to the full view height.</summary>
+    /// <summary>Stretches the background picture to the full view height; after a story it is the picture the story left.</summary>
     private void FitBackground()
     {
         if (bg is null)
@@ -163,6 +178,11 @@ public sealed partial class GameController
         }
 
         bg.Transform.LocalScale = Vector3.One;
+        if (storyController?.GetSpriteBG() is { } storyPicture)
+        {
+            bg.sprite = storyPicture;
+        }
+
         if (!bg.TryGetWorldBounds(out var bounds) || bounds.Size.Y <= 0f)
         {
             return;

@@ -5,6 +5,7 @@ using Glowstep.Engine.Rendering;
 using Glowstep.Engine.Skeletal;
 using Glowstep.Game.Core;
 using Glowstep.Game.Data;
+using Glowstep.Game.Story;
 
 namespace Glowstep.Game.Level;
 
@@ -33,6 +34,10 @@ public sealed partial class GameController : Singleton<GameController>
 
     [NonSerialized]
     public LevelController? levelController;
+
+    /// <summary>The live copy of the level's story; none when the level has no story.</summary>
+    [NonSerialized]
+    public StoryController? storyController;
 
     [NonSerialized]
     public ObjectController? currentObj;
@@ -75,6 +80,7 @@ public sealed partial class GameController : Singleton<GameController>
 
     private Datacontroller? dataController;
     private LevelController? level;
+    private StoryController? story;
     private Camera? cam;
     private ObjectDetect? objectDetect;
     private EffectObject? effectObject;
@@ -114,6 +120,8 @@ public sealed partial class GameController : Singleton<GameController>
     public Engine.Scene.GameObject? DraggedForManyStep => objectDragForManyStep;
 
     public LevelController? GetLevelController() => levelController;
+
+    public StoryController? GetStoryController() => storyController;
 
     public ObjectController? CurrentObject() => currentObj;
 

@@ -1,9 +1,15 @@
 using Glowstep.Engine.Physics2D;
+using Glowstep.Engine.Rendering;
 using Glowstep.Engine.Scene;
+using Glowstep.Engine.UI;
+using Glowstep.Game.Services;
 
 namespace Glowstep.Game.Story;
 
-/// <summary>A story item the player taps: its collider takes the tap and its highlight shows while it waits.</summary>
+/// <summary>
+/// A story item the player taps: shown with its highlight while it waits, its collider takes the press; a press
+/// that lands on a control does not reach it, and one press taps one item.
+/// </summary>
 public sealed class ItemStory : Component
 {
     public Collider2D? box;
@@ -12,4 +18,34 @@ public sealed class ItemStory : Component
 
     /// <summary>The sound played when the item is tapped; -1 for none.</summary>
     public int indexSound = -1;
+
+    protected override void Update()
+    {
+        var input = World.Input;
+        if (!input.PressedThisFrame || box is not { Enabled: true } || Camera.FindMain(World) is not { } cam)
+        {
+            return;
+        }
+
+        if (!box.ContainsPoint(cam.ScreenToWorldPoint(input.Position)) || EventSystem.Of(World).IsPointerOverUI())
+        {
+            return;
+        }
+
+        if (GetComponentInParent<StoryController>() is not { } story)
+        {
+            World.Log.WarnOnce($"story item {GameObject.Name}", $"story item \"{GameObject.Name}\" is not inside a story; the tap does nothing");
+            return;
+        }
+
+        if (!story.TakeItemTap(this))
+        {
+            return;
+        }
+
+        if (indexSound >= 0)
+        {
+            MusicController.instance?.PlaySoundOther(true, indexSound, 1f);
+        }
+    }
 }

@@ -97,6 +97,13 @@ public sealed partial class GamePlayUI : Singleton<GamePlayUI>, IScreenRoot
 
     public void DisableBtnHome() => SetShown(btnHome, false);
 
+    /// <summary>Clears the finished level's screens for its closing story: the before/after slider and Home.</summary>
+    public void ShowEndStory()
+    {
+        spriteMaskObj?.GameObject.SetActive(false);
+        SetShown(btnHome, false);
+    }
+
     /// <summary>True when the device reports no network connection.</summary>
     public bool CheckNoInterNet() => !World.Platform.Reachability.IsReachable;
 
