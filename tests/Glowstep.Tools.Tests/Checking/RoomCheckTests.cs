@@ -1,5 +1,3 @@
-using Glowstep.Tools.Checking;
-
 namespace Glowstep.Tools.Tests.Checking;
 
 public sealed class RoomCheckTests : IDisposable
@@ -99,7 +97,7 @@ public sealed class RoomCheckTests : IDisposable
         Assert.True(at >= 0 && content.IndexOf(text, at + 1, StringComparison.Ordinal) < 0, $"{file} holds \"{text}\" not exactly once");
         fixture.Repo.Write(relative, content[..at] + replacement + content[(at + text.Length)..]);
 
-        AssertFinds(fixture.Check(), expected);
+        CheckFixture.AssertFinds(fixture.Check(), expected);
     }
 
     [Theory]
@@ -110,15 +108,6 @@ public sealed class RoomCheckTests : IDisposable
     {
         fixture.Repo.Resource(file, """{ "name": "Extra", "components": [{ "type": "RoomController" }] }""");
 
-        AssertFinds(fixture.Check(), "warning [rooms] " + expected);
-    }
-
-    /// <summary>The finding is there, and errors are found exactly when it is an error.</summary>
-    private static void AssertFinds(Findings findings, string expected)
-    {
-        var lines = findings.All.Select(f => f.ToString()).ToList();
-        Assert.True(lines.Any(line => line.StartsWith(expected, StringComparison.Ordinal)),
-            $"Expected a finding starting with:\n{expected}\nFound:\n{string.Join('\n', lines)}");
-        Assert.Equal(expected.StartsWith("error", StringComparison.Ordinal), findings.Errors > 0);
+        CheckFixture.AssertFinds(fixture.Check(), "warning [rooms] " + expected);
     }
 }
