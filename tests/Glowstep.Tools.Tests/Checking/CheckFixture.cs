@@ -108,6 +108,15 @@ public sealed class CheckFixture : IDisposable
 
     public void Dispose() => Repo.Dispose();
 
+    /// <summary>The finding is there, and errors are found exactly when it is an error.</summary>
+    public static void AssertFinds(Findings findings, string expected)
+    {
+        var lines = findings.All.Select(f => f.ToString()).ToList();
+        Assert.True(lines.Any(line => line.StartsWith(expected, StringComparison.Ordinal)),
+            $"Expected a finding starting with:\n{expected}\nFound:\n{string.Join('\n', lines)}");
+        Assert.Equal(expected.StartsWith("error", StringComparison.Ordinal), findings.Errors > 0);
+    }
+
     private void Table(string type, string field) =>
         Repo.Resource($"Data/{type}.prefab.json", $$"""{ "name": "{{type}}", "components": [{ "type": "{{type}}", "fields": { "{{field}}": [] } }] }""");
 

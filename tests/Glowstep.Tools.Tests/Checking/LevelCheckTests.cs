@@ -1,5 +1,3 @@
-using Glowstep.Tools.Checking;
-
 namespace Glowstep.Tools.Tests.Checking;
 
 public sealed class LevelCheckTests : IDisposable
@@ -110,7 +108,7 @@ public sealed class LevelCheckTests : IDisposable
         var (text, replacement, expected) = Cases[name];
         LevelFixture.Break(fixture.Repo, text, replacement);
 
-        AssertFinds(fixture.Check(), expected);
+        CheckFixture.AssertFinds(fixture.Check(), expected);
     }
 
     [Fact]
@@ -118,7 +116,7 @@ public sealed class LevelCheckTests : IDisposable
     {
         File.Delete(Path.Combine(fixture.Repo.Root, "content/Resources/Chapter/Chapter 2/Level/Level 1.prefab.json"));
 
-        AssertFinds(fixture.Check(),
+        CheckFixture.AssertFinds(fixture.Check(),
             "warning [catalogue-levels] content/Resources/TextAsset/Level.txt: infoChapter[1].infoLevel[0].prefab: plays \"Chapter/Chapter 2/Level/Level 1\", but content/Resources/Chapter/Chapter 2/Level/Level 1.prefab.json is missing");
     }
 
@@ -127,16 +125,7 @@ public sealed class LevelCheckTests : IDisposable
     {
         fixture.Repo.Resource("Chapter/Chapter 1/Level/Level 2.prefab.json", """{ "name": "Level 2", "components": [{ "type": "LstObjectDetect" }] }""");
 
-        AssertFinds(fixture.Check(),
+        CheckFixture.AssertFinds(fixture.Check(),
             "error [catalogue-levels] content/Resources/TextAsset/Level.txt: infoChapter[0].infoLevel[1].prefab: plays \"Chapter/Chapter 1/Level/Level 2\", but the root of content/Resources/Chapter/Chapter 1/Level/Level 2.prefab.json has no LevelController");
-    }
-
-    /// <summary>The finding is there, and errors are found exactly when it is an error.</summary>
-    private static void AssertFinds(Findings findings, string expected)
-    {
-        var lines = findings.All.Select(f => f.ToString()).ToList();
-        Assert.True(lines.Any(line => line.StartsWith(expected, StringComparison.Ordinal)),
-            $"Expected a finding starting with:\n{expected}\nFound:\n{string.Join('\n', lines)}");
-        Assert.Equal(expected.StartsWith("error", StringComparison.Ordinal), findings.Errors > 0);
     }
 }
