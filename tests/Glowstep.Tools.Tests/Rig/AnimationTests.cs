@@ -38,6 +38,12 @@ public sealed class AnimationTests
         { "hand", "hand", "" },
         { "hand", "hand1", "" },
         { "hand", "hand2", "" },
+        { "story1", "walk_in_rain", "text sound_1 sound_2 sound_3" },
+        { "story1", "tap_items_idle", "" },
+        { "story1", "look_at_mud", "sound_1 text sound_2" },
+        { "story1", "happy_clean", "sound_1 text sound_2" },
+        { "story1", "wave_bye", "text sound_1" },
+        { "rain", "rain", "" },
     };
 
     /// <summary>Animations that loop: the last pose is the first, and the moment before the end is close to it.</summary>
@@ -56,6 +62,7 @@ public sealed class AnimationTests
         { "hand", "hand" },
         { "hand", "hand1" },
         { "hand", "hand2" },
+        { "story1", "tap_items_idle" },
     };
 
     public static TheoryData<string> CharacterActions => new() { "eye_blink", "smile", "hurt", "happy", "nod", "look_at_hands" };

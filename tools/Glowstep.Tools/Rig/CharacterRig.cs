@@ -14,13 +14,13 @@ public static class CharacterRig
     public const string RigName = "character";
 
     /// <summary>How far each eye's centre is from the middle between the eyes, and below it, in pixels.</summary>
-    private const double EyeSpacing = 87;
-    private const double EyeDrop = 3;
+    internal const double EyeSpacing = 87;
+    internal const double EyeDrop = 3;
 
     /// <summary>How far the eye constraint may pull an eye towards what the character looks at (7.5 px).</summary>
     private const double EyeReach = 0.05;
 
-    private static readonly (string Slot, double Side)[] Eyes = [("eye_l", -1), ("eye_r", 1)];
+    internal static readonly (string Slot, double Side)[] Eyes = [("eye_l", -1), ("eye_r", 1)];
 
     public static SkeletonBuilder Build(PartsManifest manifest)
     {
@@ -65,7 +65,7 @@ public static class CharacterRig
     /// The parts in draw order, except that each hand's nails come straight after that hand, so a hand that
     /// passes over the other hides its nails as well.
     /// </summary>
-    private static IEnumerable<PartsPart> SlotOrder(PartsRig rig)
+    internal static IEnumerable<PartsPart> SlotOrder(PartsRig rig)
     {
         var nails = rig.Parts.Where(p => p.Name.StartsWith("nails_", StringComparison.Ordinal)).ToList();
         foreach (var part in rig.Parts.Except(nails))
@@ -104,7 +104,7 @@ public static class CharacterRig
     }
 
     /// <summary>The left (side −1) or right (side 1) half of an eyes picture, split at its pivot, on that eye's bone.</summary>
-    private static Region Half(PartsAttachment picture, double side, double pixelsPerUnit)
+    internal static Region Half(PartsAttachment picture, double side, double pixelsPerUnit)
     {
         var split = picture.Pivot[0];
         var left = side < 0 ? 0 : split;

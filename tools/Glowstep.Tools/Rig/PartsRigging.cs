@@ -16,8 +16,11 @@ public static class PartsRigging
         rig.Parts.FirstOrDefault(p => p.Name == name)
         ?? throw new InvalidOperationException($"Rig \"{rig.Name}\" has no part \"{name}\".");
 
-    /// <summary>Adds a bone for every part: depth first from the root, each parent's children in draw order.</summary>
-    public static void AddBones(SkeletonBuilder skeleton, PartsRig rig)
+    /// <summary>
+    /// Adds a bone for every part: depth first from the root, each parent's children in draw order. The root part's
+    /// bone hangs from <paramref name="under"/> when given (a figure placed inside a larger scene).
+    /// </summary>
+    public static void AddBones(SkeletonBuilder skeleton, PartsRig rig, string? under = null)
     {
         var root = Part(rig, rig.Root);
         if (root.Parent is not null)
@@ -26,7 +29,7 @@ public static class PartsRigging
         }
 
         var added = 0;
-        Add(root, null);
+        Add(root, under);
         if (added != rig.Parts.Count)
         {
             throw new InvalidOperationException($"Rig \"{rig.Name}\": {rig.Parts.Count - added} parts do not hang from the root \"{root.Name}\".");

@@ -5,7 +5,7 @@ using Glowstep.Tools.Art;
 namespace Glowstep.Tools.Rig;
 
 /// <summary>
-/// Makes every skeleton of the character, the tools, the effects and the hint hand from the parts manifest and the
+/// Makes every skeleton of the character, the tools, the effects, the hint hand and the stories from the parts manifest and the
 /// animations written here. Each file is read back with the game's own skeleton reader before it is handed
 /// out, so the generator never writes a file the game would refuse.
 /// </summary>
@@ -31,6 +31,8 @@ public static class RigBuild
         ("sparkle", EffectRigs.Sparkle),
         ("hint", EffectRigs.Hint),
         (HandRig.RigName, HandRig.Build),
+        (StoryRigs.FirstStory, StoryRigs.Story1),
+        (StoryRigs.RainName, StoryRigs.Rain),
     ];
 
     public static PartsManifest ReadParts(string json) =>
