@@ -19,6 +19,9 @@ public sealed class ExecutableTests
     [WindowFact]
     public void A_level_runs_in_a_window_and_writes_a_varied_screenshot() => Smoke("play", "--play", "1:2");
 
+    [WindowFact]
+    public void A_level_story_runs_in_a_window_and_writes_a_varied_screenshot() => Smoke("story", "--play", "1:1");
+
     [Theory]
     [InlineData("1:1")]
     [InlineData("1:2")]
