@@ -8,9 +8,12 @@ namespace Glowstep.Tools.Rig;
 public static class StoryMotion
 {
     /// <summary>Her place and size on the rainy lane, in the skeleton's units.</summary>
-    private const double LaneY = -2.3;
-    private const double LaneScale = 0.85;
+    private const double LaneY = -2.6;
+    private const double LaneScale = 0.75;
     private const double LaneX = 0.15;
+
+    /// <summary>The water splash picture tinted the brown of the mud.</summary>
+    private const string MudTint = "b98b6cff";
 
     /// <summary>The umbrella is drawn a little larger than the picture, so its canopy covers her head.</summary>
     private const double UmbrellaScale = 1.2;
@@ -65,8 +68,8 @@ public static class StoryMotion
             .Show("scratch", new SwitchKey(0, null), new SwitchKey(land + 0.02, StoryLook.Scratch))
             .Translate("brows", new PairKey(land, 0, 0, Ease.Out), new PairKey(land + 0.15, 0, 0.06))
             .Show(StoryLook.Splash, new SwitchKey(0, null), new SwitchKey(land, "1"), new SwitchKey(land + 0.1, "2"), new SwitchKey(land + 0.22, "3"), new SwitchKey(land + 0.45, null))
-            .Scale(StoryLook.Splash, new PairKey(land, 1.1, 1.1, Ease.Out), new PairKey(land + 0.22, 1.7, 1.7, Ease.Out), new PairKey(land + 0.45, 1.9, 1.9))
-            .Tint(StoryLook.Splash, new ColorKey(land + 0.22, "ffffffff", Ease.In), new ColorKey(land + 0.45, "ffffff00"));
+            .Scale(StoryLook.Splash, new PairKey(land, 1.6, 1.6, Ease.Out), new PairKey(land + 0.22, 2.5, 2.5, Ease.Out), new PairKey(land + 0.45, 2.8, 2.8))
+            .Tint(StoryLook.Splash, new ColorKey(land + 0.22, MudTint, Ease.In), new ColorKey(land + 0.45, MudTint[..6] + "00"));
         Eyes(walk, (CharacterLook.HappyEyes, 0.3, 0.9), (CharacterLook.ClosedEyes, land, land + 0.25));
         walk.Duration(3);
     }

@@ -32,7 +32,7 @@ public static class StoryRigs
     /// <summary>Where the splash and the sparkles sit, in the figure's units from her waist.</summary>
     private static readonly (string Name, double X, double Y)[] Effects =
     [
-        (StoryLook.Splash, 0.3, 0.7),
+        (StoryLook.Splash, 0.2, 1.5),
         ("sparkle_a", -2.3, 5.4),
         ("sparkle_b", 2.2, 6.6),
         ("sparkle_c", 2.0, 3.4),
