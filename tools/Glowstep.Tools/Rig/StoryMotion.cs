@@ -107,7 +107,7 @@ public static class StoryMotion
             .Translate("head", new PairKey(1.6, 0, 0, Ease.InOut), new PairKey(1.8, 0, -0.05, Ease.InOut), new PairKey(2.0, 0, 0, Ease.InOut), new PairKey(2.2, 0, -0.05, Ease.InOut), new PairKey(2.4, 0, 0))
             .Translate("brows", new PairKey(0.2, 0, 0, Ease.Out), new PairKey(0.35, 0, 0.06), new PairKey(1.3, 0, 0.06, Ease.InOut), new PairKey(1.6, 0, 0))
             .Translate("eyes", new PairKey(0, 0, 0, Ease.InOut), new PairKey(0.35, -0.02, 0.01), new PairKey(0.9, 0.02, 0.01, Ease.InOut), new PairKey(1.5, 0, 0));
-        Both(look, "forearm", new Key(0, 0, Ease.InOut), new Key(0.4, 18), new Key(1.4, 18, Ease.InOut), new Key(1.8, 0));
+        CharacterActions.Both(look, "forearm", new Key(0, 0, Ease.InOut), new Key(0.4, 18), new Key(1.4, 18, Ease.InOut), new Key(1.8, 0));
         Eyes(look, (CharacterLook.ClosedEyes, 1.0, 1.0 + Waves.BlinkLength), (CharacterLook.HappyEyes, 1.65, 2.3));
         look.Duration(2.6);
     }
@@ -123,10 +123,10 @@ public static class StoryMotion
             .Show("blush", new SwitchKey(0, null), new SwitchKey(0.25, StoryLook.Blush))
             .Tint("blush", new ColorKey(0.25, "ffffff00", Ease.Out), new ColorKey(0.6, "ffffffff"))
             .Show("mouth", new SwitchKey(0, "smile"));
-        Bounces(happy, 0.1, 3);
+        CharacterActions.Bounce(happy, 0.1, 3, 0.035);
         happy.Rotate("head", new Key(0, 0, Ease.InOut), new Key(0.45, 5, Ease.InOut), new Key(0.95, -5, Ease.InOut), new Key(1.45, 4, Ease.InOut), new Key(2.0, 0));
-        Both(happy, "forearm", new Key(0, 0, Ease.Out), new Key(0.35, 16), new Key(1.7, 16, Ease.InOut), new Key(2.1, 0));
-        Both(happy, "hand", new Key(0, 0, Ease.Out), new Key(0.35, -6), new Key(1.7, -6, Ease.InOut), new Key(2.1, 0));
+        CharacterActions.Both(happy, "forearm", new Key(0, 0, Ease.Out), new Key(0.35, 16), new Key(1.7, 16, Ease.InOut), new Key(2.1, 0));
+        CharacterActions.Both(happy, "hand", new Key(0, 0, Ease.Out), new Key(0.35, -6), new Key(1.7, -6, Ease.InOut), new Key(2.1, 0));
         Eyes(happy, (CharacterLook.HappyEyes, 0.2, 1.9));
         Twinkle(happy, 0.3, 0.7, 1.1);
         happy.Duration(2.4);
@@ -180,31 +180,6 @@ public static class StoryMotion
         {
             animation.Show(slot, [.. spans.SelectMany(s => new[] { new SwitchKey(s.From, s.Look), new SwitchKey(s.Until, slot) })]);
         }
-    }
-
-    /// <summary>Rotates the left bone of a pair by the keys and the right one mirrored.</summary>
-    private static void Both(AnimationBuilder animation, string bone, params Key[] left) =>
-        animation.Rotate(bone + "_l", left).Rotate(bone + "_r", [.. left.Select(k => k with { Value = -k.Value })]);
-
-    /// <summary><paramref name="count"/> hops of joy from <paramref name="start"/>, one each 0.45 s, the torso stretching and the neck lifting.</summary>
-    private static void Bounces(AnimationBuilder animation, double start, int count)
-    {
-        var stretch = new List<PairKey> { new(start, 1, 1, Ease.Out) };
-        var lift = new List<PairKey> { new(start, 0, 0, Ease.Out) };
-        for (var i = 0; i < count; i++)
-        {
-            var top = start + 0.25 + (i * 0.45);
-            var fade = 1 - (i * 0.2);
-            stretch.Add(new PairKey(top, 0.99, 1 + (0.035 * fade), Ease.In));
-            stretch.Add(new PairKey(top + 0.2, 1.01, 0.985, Ease.Out));
-            lift.Add(new PairKey(top, 0, 0.06 * fade, Ease.In));
-            lift.Add(new PairKey(top + 0.2, 0, -0.01, Ease.Out));
-        }
-
-        var end = start + 0.25 + (count * 0.45);
-        stretch.Add(new PairKey(end, 1, 1));
-        lift.Add(new PairKey(end, 0, 0));
-        animation.Scale("torso", [.. stretch]).Translate("neck", [.. lift]);
     }
 
     /// <summary>The three sparkles twinkle in turn, from the given times.</summary>
