@@ -153,7 +153,8 @@ public sealed partial class StoryController
         btnNextStory?.SetActive(true);
         if (step.displayHandEndStep && handTut is not null)
         {
-            handTut.Transform.Position = System.Numerics.Vector3.Zero;
+            // The hand's resting place: its origin in the layout, beside the Next button.
+            handTut.Transform.LocalPosition = System.Numerics.Vector3.Zero;
             handTut.SetActive(true);
         }
         else

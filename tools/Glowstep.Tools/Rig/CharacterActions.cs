@@ -134,7 +134,7 @@ public static class CharacterActions
     /// Bounces of the upper body: the torso stretches up by <paramref name="height"/> of its size and settles,
     /// <paramref name="count"/> times from <paramref name="start"/>, with the neck lifting the head a little.
     /// </summary>
-    private static void Bounce(AnimationBuilder animation, double start, int count, double height)
+    internal static void Bounce(AnimationBuilder animation, double start, int count, double height)
     {
         var stretch = new List<PairKey> { new(start, 1, 1, Ease.Out) };
         var lift = new List<PairKey> { new(start, 0, 0, Ease.Out) };
@@ -165,7 +165,7 @@ public static class CharacterActions
     }
 
     /// <summary>Rotates the left bone of a pair ("forearm" → "forearm_l") by the keys and the right one mirrored.</summary>
-    private static void Both(AnimationBuilder animation, string bone, params Key[] left) =>
+    internal static void Both(AnimationBuilder animation, string bone, params Key[] left) =>
         animation.Rotate(bone + "_l", left).Rotate(bone + "_r", Scaled(left, -1));
 
     private static Key[] Scaled(Key[] share, double factor) => [.. share.Select(k => k with { Value = k.Value * factor })];

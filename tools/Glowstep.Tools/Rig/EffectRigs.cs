@@ -94,9 +94,7 @@ public static class EffectRigs
 
         foreach (var (frame, png) in frames)
         {
-            var image = manifest.Images.FirstOrDefault(i => i.Png == png)
-                ?? throw new InvalidOperationException($"The parts manifest lists no picture {png}.");
-            var region = Region.Cut(png, 0, image.Size[0], image.Size[1], image.Pivot?[0] ?? image.Size[0] / 2.0, image.Pivot?[1] ?? image.Size[1] / 2.0, PixelsPerUnit);
+            var region = PartsRigging.Image(manifest, png, PixelsPerUnit);
             foreach (var piece in pieces)
             {
                 skeleton.Own(piece.Name, frame, region);

@@ -76,10 +76,5 @@ public static class HandRig
             .Duration(1);
 
     /// <summary>The whole picture, its anchor (the fingertip, or the middle) on the bone.</summary>
-    private static Region Cut(PartsManifest manifest, string png)
-    {
-        var image = manifest.Images.FirstOrDefault(i => i.Png == png)
-            ?? throw new InvalidOperationException($"The parts manifest lists no picture {png}.");
-        return Region.Cut(png, 0, image.Size[0], image.Size[1], image.Pivot?[0] ?? image.Size[0] / 2.0, image.Pivot?[1] ?? image.Size[1] / 2.0, PixelsPerUnit);
-    }
+    private static Region Cut(PartsManifest manifest, string png) => PartsRigging.Image(manifest, png, PixelsPerUnit);
 }

@@ -50,6 +50,14 @@ public static class PartsRigging
     public static Region Picture(PartsAttachment attachment, double pixelsPerUnit) =>
         Region.Cut(attachment.Png, 0, attachment.Size[0], attachment.Size[1], attachment.Pivot[0], attachment.Pivot[1], pixelsPerUnit);
 
+    /// <summary>A whole picture outside the rigs (from the manifest's images), its anchor, or else its middle, on the bone.</summary>
+    public static Region Image(PartsManifest manifest, string png, double pixelsPerUnit)
+    {
+        var image = manifest.Images.FirstOrDefault(i => i.Png == png)
+            ?? throw new InvalidOperationException($"The parts manifest lists no picture {png}.");
+        return Region.Cut(png, 0, image.Size[0], image.Size[1], image.Pivot?[0] ?? image.Size[0] / 2.0, image.Pivot?[1] ?? image.Size[1] / 2.0, pixelsPerUnit);
+    }
+
     /// <summary>Every picture of every part as an attachment named after its slot in the skin that shows it.</summary>
     public static void AddSkins(SkeletonBuilder skeleton, PartsRig rig, IEnumerable<PartsPart> parts)
     {

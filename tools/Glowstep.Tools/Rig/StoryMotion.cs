@@ -8,9 +8,12 @@ namespace Glowstep.Tools.Rig;
 public static class StoryMotion
 {
     /// <summary>Her place and size on the rainy lane, in the skeleton's units.</summary>
-    private const double LaneY = -2.3;
-    private const double LaneScale = 0.85;
+    private const double LaneY = -2.6;
+    private const double LaneScale = 0.75;
     private const double LaneX = 0.15;
+
+    /// <summary>The water splash picture tinted the brown of the mud.</summary>
+    private const string MudTint = "b98b6cff";
 
     /// <summary>The umbrella is drawn a little larger than the picture, so its canopy covers her head.</summary>
     private const double UmbrellaScale = 1.2;
@@ -65,8 +68,8 @@ public static class StoryMotion
             .Show("scratch", new SwitchKey(0, null), new SwitchKey(land + 0.02, StoryLook.Scratch))
             .Translate("brows", new PairKey(land, 0, 0, Ease.Out), new PairKey(land + 0.15, 0, 0.06))
             .Show(StoryLook.Splash, new SwitchKey(0, null), new SwitchKey(land, "1"), new SwitchKey(land + 0.1, "2"), new SwitchKey(land + 0.22, "3"), new SwitchKey(land + 0.45, null))
-            .Scale(StoryLook.Splash, new PairKey(land, 1.1, 1.1, Ease.Out), new PairKey(land + 0.22, 1.7, 1.7, Ease.Out), new PairKey(land + 0.45, 1.9, 1.9))
-            .Tint(StoryLook.Splash, new ColorKey(land + 0.22, "ffffffff", Ease.In), new ColorKey(land + 0.45, "ffffff00"));
+            .Scale(StoryLook.Splash, new PairKey(land, 1.6, 1.6, Ease.Out), new PairKey(land + 0.22, 2.5, 2.5, Ease.Out), new PairKey(land + 0.45, 2.8, 2.8))
+            .Tint(StoryLook.Splash, new ColorKey(land + 0.22, MudTint, Ease.In), new ColorKey(land + 0.45, MudTint[..6] + "00"));
         Eyes(walk, (CharacterLook.HappyEyes, 0.3, 0.9), (CharacterLook.ClosedEyes, land, land + 0.25));
         walk.Duration(3);
     }
@@ -104,7 +107,7 @@ public static class StoryMotion
             .Translate("head", new PairKey(1.6, 0, 0, Ease.InOut), new PairKey(1.8, 0, -0.05, Ease.InOut), new PairKey(2.0, 0, 0, Ease.InOut), new PairKey(2.2, 0, -0.05, Ease.InOut), new PairKey(2.4, 0, 0))
             .Translate("brows", new PairKey(0.2, 0, 0, Ease.Out), new PairKey(0.35, 0, 0.06), new PairKey(1.3, 0, 0.06, Ease.InOut), new PairKey(1.6, 0, 0))
             .Translate("eyes", new PairKey(0, 0, 0, Ease.InOut), new PairKey(0.35, -0.02, 0.01), new PairKey(0.9, 0.02, 0.01, Ease.InOut), new PairKey(1.5, 0, 0));
-        Both(look, "forearm", new Key(0, 0, Ease.InOut), new Key(0.4, 18), new Key(1.4, 18, Ease.InOut), new Key(1.8, 0));
+        CharacterActions.Both(look, "forearm", new Key(0, 0, Ease.InOut), new Key(0.4, 18), new Key(1.4, 18, Ease.InOut), new Key(1.8, 0));
         Eyes(look, (CharacterLook.ClosedEyes, 1.0, 1.0 + Waves.BlinkLength), (CharacterLook.HappyEyes, 1.65, 2.3));
         look.Duration(2.6);
     }
@@ -120,10 +123,10 @@ public static class StoryMotion
             .Show("blush", new SwitchKey(0, null), new SwitchKey(0.25, StoryLook.Blush))
             .Tint("blush", new ColorKey(0.25, "ffffff00", Ease.Out), new ColorKey(0.6, "ffffffff"))
             .Show("mouth", new SwitchKey(0, "smile"));
-        Bounces(happy, 0.1, 3);
+        CharacterActions.Bounce(happy, 0.1, 3, 0.035);
         happy.Rotate("head", new Key(0, 0, Ease.InOut), new Key(0.45, 5, Ease.InOut), new Key(0.95, -5, Ease.InOut), new Key(1.45, 4, Ease.InOut), new Key(2.0, 0));
-        Both(happy, "forearm", new Key(0, 0, Ease.Out), new Key(0.35, 16), new Key(1.7, 16, Ease.InOut), new Key(2.1, 0));
-        Both(happy, "hand", new Key(0, 0, Ease.Out), new Key(0.35, -6), new Key(1.7, -6, Ease.InOut), new Key(2.1, 0));
+        CharacterActions.Both(happy, "forearm", new Key(0, 0, Ease.Out), new Key(0.35, 16), new Key(1.7, 16, Ease.InOut), new Key(2.1, 0));
+        CharacterActions.Both(happy, "hand", new Key(0, 0, Ease.Out), new Key(0.35, -6), new Key(1.7, -6, Ease.InOut), new Key(2.1, 0));
         Eyes(happy, (CharacterLook.HappyEyes, 0.2, 1.9));
         Twinkle(happy, 0.3, 0.7, 1.1);
         happy.Duration(2.4);
@@ -177,31 +180,6 @@ public static class StoryMotion
         {
             animation.Show(slot, [.. spans.SelectMany(s => new[] { new SwitchKey(s.From, s.Look), new SwitchKey(s.Until, slot) })]);
         }
-    }
-
-    /// <summary>Rotates the left bone of a pair by the keys and the right one mirrored.</summary>
-    private static void Both(AnimationBuilder animation, string bone, params Key[] left) =>
-        animation.Rotate(bone + "_l", left).Rotate(bone + "_r", [.. left.Select(k => k with { Value = -k.Value })]);
-
-    /// <summary><paramref name="count"/> hops of joy from <paramref name="start"/>, one each 0.45 s, the torso stretching and the neck lifting.</summary>
-    private static void Bounces(AnimationBuilder animation, double start, int count)
-    {
-        var stretch = new List<PairKey> { new(start, 1, 1, Ease.Out) };
-        var lift = new List<PairKey> { new(start, 0, 0, Ease.Out) };
-        for (var i = 0; i < count; i++)
-        {
-            var top = start + 0.25 + (i * 0.45);
-            var fade = 1 - (i * 0.2);
-            stretch.Add(new PairKey(top, 0.99, 1 + (0.035 * fade), Ease.In));
-            stretch.Add(new PairKey(top + 0.2, 1.01, 0.985, Ease.Out));
-            lift.Add(new PairKey(top, 0, 0.06 * fade, Ease.In));
-            lift.Add(new PairKey(top + 0.2, 0, -0.01, Ease.Out));
-        }
-
-        var end = start + 0.25 + (count * 0.45);
-        stretch.Add(new PairKey(end, 1, 1));
-        lift.Add(new PairKey(end, 0, 0));
-        animation.Scale("torso", [.. stretch]).Translate("neck", [.. lift]);
     }
 
     /// <summary>The three sparkles twinkle in turn, from the given times.</summary>

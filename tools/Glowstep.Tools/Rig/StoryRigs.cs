@@ -32,7 +32,7 @@ public static class StoryRigs
     /// <summary>Where the splash and the sparkles sit, in the figure's units from her waist.</summary>
     private static readonly (string Name, double X, double Y)[] Effects =
     [
-        (StoryLook.Splash, 0.3, 0.7),
+        (StoryLook.Splash, 0.2, 1.5),
         ("sparkle_a", -2.3, 5.4),
         ("sparkle_b", 2.2, 6.6),
         ("sparkle_c", 2.0, 3.4),
@@ -140,11 +140,5 @@ public static class StoryRigs
         PartsRigging.Part(rig, part).Attachments.FirstOrDefault(a => a.Skin == skin)
         ?? throw new InvalidOperationException($"The character's part \"{part}\" has no picture for skin \"{skin}\".");
 
-    /// <summary>A whole picture outside the rigs, its anchor (or its middle) on the bone.</summary>
-    private static Region Image(PartsManifest manifest, string png)
-    {
-        var image = manifest.Images.FirstOrDefault(i => i.Png == png)
-            ?? throw new InvalidOperationException($"The parts manifest lists no picture {png}.");
-        return Region.Cut(png, 0, image.Size[0], image.Size[1], image.Pivot?[0] ?? image.Size[0] / 2.0, image.Pivot?[1] ?? image.Size[1] / 2.0, PixelsPerUnit);
-    }
+    private static Region Image(PartsManifest manifest, string png) => PartsRigging.Image(manifest, png, PixelsPerUnit);
 }
