@@ -81,6 +81,15 @@ public sealed class MaskObj : Component
         SetShown(BeforeAndAfter, display);
     }
 
+    /// <summary>Takes the comparison away, banner and side labels included, and stops the divider.</summary>
+    public void HideMe()
+    {
+        entry.Kill();
+        canmove = false;
+        FuncForBtnReview(false);
+        GameObject.SetActive(false);
+    }
+
     private void Reveal(Action? ac)
     {
         SetShown(BeforeAndAfter, true);

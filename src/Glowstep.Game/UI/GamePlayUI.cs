@@ -100,7 +100,7 @@ public sealed partial class GamePlayUI : Singleton<GamePlayUI>, IScreenRoot
     /// <summary>Clears the finished level's screens for its closing story: the before/after slider and Home.</summary>
     public void ShowEndStory()
     {
-        spriteMaskObj?.GameObject.SetActive(false);
+        spriteMaskObj?.HideMe();
         SetShown(btnHome, false);
     }
 

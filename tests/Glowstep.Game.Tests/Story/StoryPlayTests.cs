@@ -248,7 +248,9 @@ public sealed class StoryPlayTests
         Assert.True(rig.Host.RunUntil(() => rig.Game.IsLevelFinished, 10f));
 
         Assert.True(rig.Host.RunUntil(() => story.GameObject.ActiveSelf && state == STATE.STORY, GameController.BeforeAfterSeconds + 3f));
-        Assert.False(GamePlayUI.Instance.MaskObj()!.GameObject.ActiveSelf);
+        var slider = GamePlayUI.Instance.MaskObj()!;
+        Assert.False(slider.GameObject.ActiveSelf);
+        Assert.False(slider.BeforeAndAfter!.ActiveInHierarchy || slider.congratulation!.ActiveInHierarchy);
         Assert.True(story.beginOrEnd);
         Assert.True(rig.Host.RunUntil(() => Shown(story.btnCloseStory_End), 3f));
         Assert.Equal("Clean!", story.stepStoryEnd[0].talkTexts[0]!.text);
