@@ -1,4 +1,3 @@
-using System.Numerics;
 using Glowstep.Engine.Rendering;
 using Glowstep.Engine.Scene;
 using Glowstep.Game.Story;
@@ -18,9 +17,7 @@ public sealed partial class AutoPlayer
 
         if ((Shown(story.btnCloseStory_Begin) ?? Shown(story.btnCloseStory_End) ?? Shown(story.btnNextStory)) is { } button)
         {
-            var at = button.Transform.Position;
-            finger = camera.ScreenToWorldPoint(new Vector2(at.X, at.Y));
-            down = true;
+            PressInterface(camera, button);
             return;
         }
 

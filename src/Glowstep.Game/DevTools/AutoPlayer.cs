@@ -198,9 +198,7 @@ public sealed partial class AutoPlayer : IFrameSystem
             return;
         }
 
-        var at = next.Transform.Position;
-        finger = camera.ScreenToWorldPoint(new Vector2(at.X, at.Y));
-        down = true;
+        PressInterface(camera, next);
         pressedNext = true;
     }
 

@@ -177,18 +177,11 @@ public sealed partial class GameController
             return;
         }
 
-        bg.Transform.LocalScale = Vector3.One;
         if (storyController?.GetSpriteBG() is { } storyPicture)
         {
             bg.sprite = storyPicture;
         }
 
-        if (!bg.TryGetWorldBounds(out var bounds) || bounds.Size.Y <= 0f)
-        {
-            return;
-        }
-
-        var worldScreenHeight = 2f * maxOrthor;
-        bg.Transform.LocalScale = new Vector3(1f, worldScreenHeight / bounds.Size.Y * 1.005f, 1f);
+        CheckResolution.FitToViewHeight(bg, maxOrthor);
     }
 }

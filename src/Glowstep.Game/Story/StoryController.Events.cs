@@ -107,15 +107,14 @@ public sealed partial class StoryController
 
         while (currentTalkText < step.talkText.Length)
         {
-            var line = step.talkText[currentTalkText++];
-            if (currentTalkText - 1 >= step.talkTexts.Length || step.talkTexts[currentTalkText - 1] is not { } label)
+            var line = currentTalkText++;
+            if (line < step.talkTexts.Length && step.talkTexts[line] is { } label)
             {
-                World.Log.Warn($"story \"{GameObject.Name}\": line {currentTalkText - 1} of step {currentStepStory} has no label; it is not shown");
-                continue;
+                TypeLine(label, step.talkText[line]);
+                return;
             }
 
-            TypeLine(label, line);
-            return;
+            World.Log.Warn($"story \"{GameObject.Name}\": line {line} of step {currentStepStory} has no label; it is not shown");
         }
 
         if (OnLastStep)

@@ -1,8 +1,8 @@
-using System.Numerics;
 using Glowstep.Engine.Rendering;
 using Glowstep.Engine.Skeletal;
 using Glowstep.Game.Core;
 using Glowstep.Game.Data;
+using Glowstep.Game.UI;
 
 namespace Glowstep.Game.Story;
 
@@ -128,15 +128,9 @@ public sealed partial class StoryController
     /// <summary>Stretches the background to the screen's height; its width stays as drawn.</summary>
     private void FitBackground()
     {
-        if (bgSp is null || Camera.FindMain(World) is not { } cam)
+        if (bgSp is not null && Camera.FindMain(World) is { } cam)
         {
-            return;
-        }
-
-        bgSp.Transform.LocalScale = Vector3.One;
-        if (bgSp.TryGetWorldBounds(out var bounds) && bounds.Size.Y > 0f)
-        {
-            bgSp.Transform.LocalScale = new Vector3(1f, 2f * cam.orthographicSize / bounds.Size.Y * 1.005f, 1f);
+            CheckResolution.FitToViewHeight(bgSp, cam.orthographicSize);
         }
     }
 }

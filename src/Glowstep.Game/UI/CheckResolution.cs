@@ -1,3 +1,4 @@
+using System.Numerics;
 using Glowstep.Engine.Rendering;
 using Glowstep.Engine.UI;
 using Glowstep.Game.Core;
@@ -24,6 +25,19 @@ public sealed class CheckResolution : Singleton<CheckResolution>
 
     [NonSerialized]
     public float orthoSiz = StandardSize;
+
+    /// <summary>
+    /// Stretches a full-screen picture to the height of a view of half-height <paramref name="halfHeight"/>
+    /// (a hair over, so no seam shows at the edges); its width stays as drawn.
+    /// </summary>
+    public static void FitToViewHeight(SpriteRenderer picture, float halfHeight)
+    {
+        picture.Transform.LocalScale = Vector3.One;
+        if (picture.TryGetWorldBounds(out var bounds) && bounds.Size.Y > 0f)
+        {
+            picture.Transform.LocalScale = new Vector3(1f, 2f * halfHeight / bounds.Size.Y * 1.005f, 1f);
+        }
+    }
 
     /// <summary>Chooses the scaler match and the camera size for the screen; the scaler only when there is one.</summary>
     public void Resolution()

@@ -101,7 +101,7 @@ public sealed partial class GamePlayUI : Singleton<GamePlayUI>, IScreenRoot
     public void ShowEndStory()
     {
         spriteMaskObj?.HideMe();
-        SetShown(btnHome, false);
+        DisableBtnHome();
     }
 
     /// <summary>True when the device reports no network connection.</summary>

@@ -33,12 +33,12 @@ public sealed class LevelSoundRule : IContentRule
     private static void CheckStep(ContentModel content, Findings findings, LevelSite level, ObjectController step)
     {
         var site = level.SiteOf(step);
-        Sound(content, findings, site, nameof(step.indexFinishSound), step.indexFinishSound);
-        Sound(content, findings, site, nameof(step.indexSoundForSelectOption), step.indexSoundForSelectOption);
-        Sound(content, findings, site, nameof(step.indexSoundLoopSpecial), step.indexSoundLoopSpecial);
+        SoundCheck.Require(content, findings, site, nameof(step.indexFinishSound), step.indexFinishSound);
+        SoundCheck.Require(content, findings, site, nameof(step.indexSoundForSelectOption), step.indexSoundForSelectOption);
+        SoundCheck.Require(content, findings, site, nameof(step.indexSoundLoopSpecial), step.indexSoundLoopSpecial);
         if (step.indexSoundAfterTimeWait > 0)
         {
-            Sound(content, findings, site, nameof(step.indexSoundAfterTimeWait), step.indexSoundAfterTimeWait);
+            SoundCheck.Require(content, findings, site, nameof(step.indexSoundAfterTimeWait), step.indexSoundAfterTimeWait);
         }
 
         Sounds(content, findings, site, nameof(step.indexSoundImpact), step.indexSoundImpact);
@@ -50,7 +50,7 @@ public sealed class LevelSoundRule : IContentRule
     private static void CheckTarget(ContentModel content, Findings findings, LevelSite level, ObjectDetect target)
     {
         var site = level.SiteOf(target);
-        Sound(content, findings, site, nameof(target.indexSoundFinish), target.indexSoundFinish);
+        SoundCheck.Require(content, findings, site, nameof(target.indexSoundFinish), target.indexSoundFinish);
         if (level.TypesUsing(target).Contains(DataParam.TYPEOBJ.DRAGTOMANYTARGETPLAYMAINANIM))
         {
             if (target.indexSoundImpact.Length < 2)
@@ -74,15 +74,7 @@ public sealed class LevelSoundRule : IContentRule
     {
         for (var i = 0; i < indices.Length; i++)
         {
-            Sound(content, findings, site, $"{field}[{i}]", indices[i]);
-        }
-    }
-
-    private static void Sound(ContentModel content, Findings findings, ComponentSite site, string field, int index)
-    {
-        if (index >= 0 && !(content.Sounds?.Section(SoundIndex.Effects).ContainsKey(index) ?? false))
-        {
-            findings.Error(site.File.File, site.Object, field, $"sound index {index} names no file in the {SoundIndex.Effects} of {content.SoundIndexFile}");
+            SoundCheck.Require(content, findings, site, $"{field}[{i}]", indices[i]);
         }
     }
 

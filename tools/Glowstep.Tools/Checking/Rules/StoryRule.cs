@@ -67,10 +67,10 @@ public sealed class StoryRule : IContentRule
         Picture(findings, site, $"{at}.indexBgChangeEnd", step.indexBgChangeEnd, story.bgs.Length);
         for (var i = 0; i < step.indexSound.Length; i++)
         {
-            Sound(content, findings, site, $"{at}.indexSound[{i}]", step.indexSound[i], SoundIndex.Effects);
+            SoundCheck.Require(content, findings, site, $"{at}.indexSound[{i}]", step.indexSound[i], SoundIndex.Effects);
         }
 
-        Sound(content, findings, site, $"{at}.indexSoundBG", step.indexSoundBG, SoundIndex.Music);
+        SoundCheck.Require(content, findings, site, $"{at}.indexSoundBG", step.indexSoundBG, SoundIndex.Music);
         for (var i = 0; i < step.itemStory.Length; i++)
         {
             Item(content, findings, site, $"{at}.itemStory[{i}]", step.itemStory[i]);
@@ -122,7 +122,7 @@ public sealed class StoryRule : IContentRule
             findings.Error(site.File.File, site.Object, at, $"the item \"{item.GameObject.Name}\" starts shown: items show one at a time, when they wait for their tap");
         }
 
-        Sound(content, findings, site, $"{at}.indexSound", item.indexSound, SoundIndex.Effects);
+        SoundCheck.Require(content, findings, site, $"{at}.indexSound", item.indexSound, SoundIndex.Effects);
     }
 
     private static void Picture(Findings findings, ComponentSite site, string field, int index, int count)
@@ -130,14 +130,6 @@ public sealed class StoryRule : IContentRule
         if (index != -1 && (index < 0 || index >= count))
         {
             findings.Error(site.File.File, site.Object, field, $"is {index}, but the story has {count} backgrounds (bgs); -1 keeps the picture");
-        }
-    }
-
-    private static void Sound(ContentModel content, Findings findings, ComponentSite site, string field, int index, string list)
-    {
-        if (index >= 0 && !(content.Sounds?.Section(list).ContainsKey(index) ?? false))
-        {
-            findings.Error(site.File.File, site.Object, field, $"sound index {index} names no file in the {list} of {content.SoundIndexFile}");
         }
     }
 
