@@ -160,7 +160,7 @@ public sealed partial class AutoPlayer : IFrameSystem
         {
             down = true;
         }
-        else if (type.Has(StepKind.Drag | StepKind.SubSteps))
+        else if (type.Has(StepKind.SubSteps))
         {
             if (game.DraggedForManyStep is { } item)
             {

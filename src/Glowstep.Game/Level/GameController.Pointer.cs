@@ -82,7 +82,7 @@ public sealed partial class GameController
             levelController!.EyeFollow();
         }
 
-        if (step.typeObj != TYPEOBJ.TAPBUTPLAYANIMMAIN)
+        if (type != TYPEOBJ.TAPBUTPLAYANIMMAIN)
         {
             tutPanel?.DisableHand();
         }
@@ -102,7 +102,7 @@ public sealed partial class GameController
         {
             HoldOnTarget(step);
         }
-        else if (type.Has(StepKind.Drag | StepKind.SubSteps))
+        else if (type.Has(StepKind.SubSteps))
         {
             if (objectDragForManyStep is not null)
             {
@@ -113,7 +113,7 @@ public sealed partial class GameController
         {
             DragAndReach(step, step.GameObject, step.PosCast());
         }
-        else if (type.Has(StepKind.Drag | StepKind.Scratch))
+        else if (type.Has(StepKind.Scratch))
         {
             DragScratch(step);
         }
@@ -143,12 +143,12 @@ public sealed partial class GameController
         }
 
         var step = currentObj;
-        if (step.typeObj.Has(StepKind.IdleOnRelease) && !string.IsNullOrEmpty(step.idleAnim))
+        var type = step.typeObj;
+        if (type.Has(StepKind.IdleOnRelease) && !string.IsNullOrEmpty(step.idleAnim))
         {
             step.PlayAnim(step.idleAnim, false);
         }
 
-        var type = step.typeObj;
         if (type.Has(StepKind.Scratch))
         {
             if (ScratchFraction(step) >= ScratchPassFraction)
