@@ -1,6 +1,7 @@
 using System.Numerics;
 using Glowstep.Engine.Rendering;
 using Glowstep.Engine.Scene;
+using Glowstep.Game.Core;
 using Glowstep.Game.Level;
 using Glowstep.Game.UI;
 using static Glowstep.Game.Core.DataParam;
@@ -146,37 +147,47 @@ public sealed partial class AutoPlayer : IFrameSystem
             return;
         }
 
-        switch (step.typeObj)
+        var type = step.typeObj;
+        if (type.Has(StepKind.Tap))
         {
-            case TYPEOBJ.TAP or TYPEOBJ.TAPBUTPLAYANIMMAIN:
-                Tap(game, step);
-                break;
-            case TYPEOBJ.HOLDPLAYANIMOBJ or TYPEOBJ.HOLDPLAYANIMMAIN:
-                Hold(camera);
-                break;
-            case TYPEOBJ.DRAGTOTARGETBUTWAITTIME when step.idleToWaitTime:
-                down = true;
-                break;
-            case TYPEOBJ.DRAGTOMANYTARGETPLAYMAINANIM or TYPEOBJ.DRAGTOTARGET or TYPEOBJ.DRAGTOTARGETBUTWAITTIME
-                or TYPEOBJ.DRAGTOTARGETBUTPLAYANIMMAIN:
-                Drag(step.GameObject, step.PosCast(), NextTarget(game, step));
-                break;
-            case TYPEOBJ.DRAGTOTARGETBUTMANYSTEP when game.DraggedForManyStep is { } item:
+            Tap(game, step);
+        }
+        else if (type.Has(StepKind.Hold))
+        {
+            Hold(camera);
+        }
+        else if (type.Has(StepKind.HoldOnTarget) && step.idleToWaitTime)
+        {
+            down = true;
+        }
+        else if (type.Has(StepKind.SubSteps))
+        {
+            if (game.DraggedForManyStep is { } item)
+            {
                 Drag(item, step.PosCastForManyStep(), SubStepTarget(game, step));
-                break;
-            case TYPEOBJ.MASKCURL when step.maskCurl is { } book:
+            }
+        }
+        else if (type.Has(StepKind.Drag | StepKind.Targets))
+        {
+            Drag(step.GameObject, step.PosCast(), NextTarget(game, step));
+        }
+        else if (type.Has(StepKind.Peel))
+        {
+            if (step.maskCurl is { } book)
+            {
                 Peel(camera, book);
-                break;
-            case TYPEOBJ.DRAW:
-                Scratch(game, step);
-                break;
+            }
+        }
+        else if (type.Has(StepKind.Scratch))
+        {
+            Scratch(game, step);
         }
     }
 
     /// <summary>Outside play the finger lifts, except while a wait-time tool settles on its target or a hold runs on.</summary>
     private void KeepOrRelease(ObjectController step)
     {
-        if (down && !(step.typeObj == TYPEOBJ.DRAGTOTARGETBUTWAITTIME && step.idleToWaitTime))
+        if (down && !(step.typeObj.Has(StepKind.HoldOnTarget) && step.idleToWaitTime))
         {
             down = false;
         }

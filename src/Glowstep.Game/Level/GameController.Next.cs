@@ -25,7 +25,7 @@ public sealed partial class GameController
 
         var hud = GamePlayUI.Instance;
         var isLast = step.index >= levelController.objectControllers.Count - 1;
-        if (step.typeObj == TYPEOBJ.SELECTOPTIONS || isLast)
+        if (step.typeObj.Has(StepKind.Pick) || isLast)
         {
             if (step.endOfBigStep)
             {
@@ -98,7 +98,7 @@ public sealed partial class GameController
             shown.currentSkin = index;
             SelectAgainOption();
             Services.EventController.SELECTOPTION(nameChapter, nameLevel, shown.index, index);
-            if (step.typeObj == TYPEOBJ.SELECTOPTIONS)
+            if (step.typeObj.Has(StepKind.Pick))
             {
                 shown.PlaySoundForSelectOption();
             }
@@ -106,7 +106,7 @@ public sealed partial class GameController
             return;
         }
 
-        if (step.typeObj == TYPEOBJ.SELECTOPTIONS)
+        if (step.typeObj.Has(StepKind.Pick))
         {
             step.currentSkin = index;
             CheckDoneStep();
@@ -115,7 +115,7 @@ public sealed partial class GameController
             return;
         }
 
-        if (step.typeObj == TYPEOBJ.DRAW && ScratchSurfaceOf(step) is { } surface)
+        if (step.typeObj.Has(StepKind.Scratch) && ScratchSurfaceOf(step) is { } surface)
         {
             surface.ShowOption(index);
         }

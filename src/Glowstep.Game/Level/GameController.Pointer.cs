@@ -1,6 +1,7 @@
 using System.Numerics;
 using Glowstep.Engine.Scene;
 using Glowstep.Engine.UI;
+using Glowstep.Game.Core;
 using Glowstep.Game.UI;
 using static Glowstep.Game.Core.DataParam;
 
@@ -35,34 +36,41 @@ public sealed partial class GameController
         claimY = cam?.orthographicSize ?? maxOrthor;
         claimX = claimY * (cam?.Aspect ?? 0.5625f);
         var mainAnimStarted = false;
-        switch (step.typeObj)
+        var type = step.typeObj;
+        if (type.Has(StepKind.HoldOnTarget) && step.idleToWaitTime)
         {
-            case TYPEOBJ.DRAGTOMANYTARGETPLAYMAINANIM or TYPEOBJ.DRAGTOTARGET or TYPEOBJ.DRAW or TYPEOBJ.DRAGTOTARGETBUTPLAYANIMMAIN:
-                Grab(step.GameObject, true);
-                break;
-            case TYPEOBJ.DRAGTOTARGETBUTWAITTIME when !step.idleToWaitTime:
-                Grab(step.GameObject, true);
-                break;
-            case TYPEOBJ.DRAGTOTARGETBUTWAITTIME:
-                timeWait = maxTimeWait;
-                GamePlayUI.Instance.DisplayTimeWait(true, timeWait, TargetPoint());
-                break;
-            case TYPEOBJ.DRAGTOTARGETBUTMANYSTEP when objectDragForManyStep is not null:
+            timeWait = maxTimeWait;
+            GamePlayUI.Instance.DisplayTimeWait(true, timeWait, TargetPoint());
+        }
+        else if (type.Has(StepKind.SubSteps))
+        {
+            if (objectDragForManyStep is not null)
+            {
                 Grab(objectDragForManyStep, false);
-                break;
-            case TYPEOBJ.TAP:
-                TapTarget(step);
-                break;
-            case TYPEOBJ.HOLDPLAYANIMOBJ:
-                step.PlayAnimHold();
-                break;
-            case TYPEOBJ.HOLDPLAYANIMMAIN:
-                step.PlayAnimMainHold(levelController!);
-                GamePlayUI.Instance.DisplayProcess(true);
-                break;
-            case TYPEOBJ.TAPBUTPLAYANIMMAIN:
-                mainAnimStarted = TapTargetForMainAnim(step);
-                break;
+            }
+        }
+        else if (type.Has(StepKind.Drag))
+        {
+            Grab(step.GameObject, true);
+        }
+        else
+        {
+            switch (type)
+            {
+                case TYPEOBJ.TAP:
+                    TapTarget(step);
+                    break;
+                case TYPEOBJ.HOLDPLAYANIMOBJ:
+                    step.PlayAnimHold();
+                    break;
+                case TYPEOBJ.HOLDPLAYANIMMAIN:
+                    step.PlayAnimMainHold(levelController!);
+                    GamePlayUI.Instance.DisplayProcess(true);
+                    break;
+                case TYPEOBJ.TAPBUTPLAYANIMMAIN:
+                    mainAnimStarted = TapTargetForMainAnim(step);
+                    break;
+            }
         }
 
         mousePosTemp = mousePos;
@@ -74,7 +82,7 @@ public sealed partial class GameController
             levelController!.EyeFollow();
         }
 
-        if (step.typeObj != TYPEOBJ.TAPBUTPLAYANIMMAIN)
+        if (type != TYPEOBJ.TAPBUTPLAYANIMMAIN)
         {
             tutPanel?.DisableHand();
         }
@@ -89,33 +97,41 @@ public sealed partial class GameController
 
         var step = currentObj;
         UpdateMousePos();
-        switch (step.typeObj)
+        var type = step.typeObj;
+        if (type.Has(StepKind.HoldOnTarget) && step.idleToWaitTime)
         {
-            case TYPEOBJ.DRAGTOMANYTARGETPLAYMAINANIM or TYPEOBJ.DRAGTOTARGET or TYPEOBJ.DRAGTOTARGETBUTPLAYANIMMAIN:
-                DragAndReach(step, step.GameObject, step.PosCast());
-                break;
-            case TYPEOBJ.DRAGTOTARGETBUTWAITTIME when !step.idleToWaitTime:
-                DragAndReach(step, step.GameObject, step.PosCast());
-                break;
-            case TYPEOBJ.DRAGTOTARGETBUTWAITTIME:
-                HoldOnTarget(step);
-                break;
-            case TYPEOBJ.DRAGTOTARGETBUTMANYSTEP when objectDragForManyStep is not null:
+            HoldOnTarget(step);
+        }
+        else if (type.Has(StepKind.SubSteps))
+        {
+            if (objectDragForManyStep is not null)
+            {
                 DragAndReach(step, objectDragForManyStep, step.PosCastForManyStep());
-                break;
-            case TYPEOBJ.DRAW:
-                DragScratch(step);
-                break;
-            case TYPEOBJ.MASKCURL:
-                step.OnUpdateForMaskCurl();
-                break;
-            case TYPEOBJ.HOLDPLAYANIMOBJ:
-                step.UpdatePosCastFollowBone();
-                WipeEffectAt(step);
-                break;
-            case TYPEOBJ.HOLDPLAYANIMMAIN:
-                step.UpdatePosCastFollowBoneAnimMain(levelController!);
-                break;
+            }
+        }
+        else if (type.Has(StepKind.Drag | StepKind.Targets))
+        {
+            DragAndReach(step, step.GameObject, step.PosCast());
+        }
+        else if (type.Has(StepKind.Scratch))
+        {
+            DragScratch(step);
+        }
+        else
+        {
+            switch (type)
+            {
+                case TYPEOBJ.MASKCURL:
+                    step.OnUpdateForMaskCurl();
+                    break;
+                case TYPEOBJ.HOLDPLAYANIMOBJ:
+                    step.UpdatePosCastFollowBone();
+                    WipeEffectAt(step);
+                    break;
+                case TYPEOBJ.HOLDPLAYANIMMAIN:
+                    step.UpdatePosCastFollowBoneAnimMain(levelController!);
+                    break;
+            }
         }
     }
 
@@ -127,31 +143,32 @@ public sealed partial class GameController
         }
 
         var step = currentObj;
-        if (step.typeObj is not (TYPEOBJ.DRAGTOTARGETBUTMANYSTEP or TYPEOBJ.INTROPLAYANIMOBJ or TYPEOBJ.HOLDPLAYANIMOBJ or TYPEOBJ.HOLDPLAYANIMMAIN)
-            && !string.IsNullOrEmpty(step.idleAnim))
+        var type = step.typeObj;
+        if (type.Has(StepKind.IdleOnRelease) && !string.IsNullOrEmpty(step.idleAnim))
         {
             step.PlayAnim(step.idleAnim, false);
         }
 
-        switch (step.typeObj)
+        if (type.Has(StepKind.Scratch))
         {
-            case TYPEOBJ.DRAW:
-                if (ScratchFraction(step) >= ScratchPassFraction)
-                {
-                    PassDraw();
-                }
+            if (ScratchFraction(step) >= ScratchPassFraction)
+            {
+                PassDraw();
+            }
 
-                step.PlaySoundForDrawObj(false);
-                break;
-            case TYPEOBJ.DRAGTOTARGETBUTWAITTIME when step.idleToWaitTime:
-                GamePlayUI.Instance.DisplayTimeWait(false, 0f, default);
-                break;
-            case TYPEOBJ.HOLDPLAYANIMOBJ:
-                step.StopAnim();
-                break;
-            case TYPEOBJ.HOLDPLAYANIMMAIN:
-                step.StopAnimMain(levelController!);
-                break;
+            step.PlaySoundForDrawObj(false);
+        }
+        else if (type.Has(StepKind.HoldOnTarget) && step.idleToWaitTime)
+        {
+            GamePlayUI.Instance.DisplayTimeWait(false, 0f, default);
+        }
+        else if (type == TYPEOBJ.HOLDPLAYANIMOBJ)
+        {
+            step.StopAnim();
+        }
+        else if (type == TYPEOBJ.HOLDPLAYANIMMAIN)
+        {
+            step.StopAnimMain(levelController!);
         }
 
         step.PlaySoundImpactLoopWhenMove(false);
@@ -224,7 +241,7 @@ public sealed partial class GameController
         objectDetect = target;
         countDetectObj++;
         var type = step.typeObj;
-        if (type != TYPEOBJ.DRAGTOTARGETBUTWAITTIME)
+        if (!type.Has(StepKind.HoldOnTarget))
         {
             GamePlayUI.Instance.CalculateProcess(Fraction(countDetectObj, maxDetectObj));
         }
@@ -239,12 +256,12 @@ public sealed partial class GameController
             levelController!.ResetEyeFollow();
         }
 
-        if (type is TYPEOBJ.DRAGTOTARGET or TYPEOBJ.DRAGTOTARGETBUTWAITTIME or TYPEOBJ.DRAGTOTARGETBUTPLAYANIMMAIN)
+        if (type.Has(StepKind.HintOffOnReach))
         {
             step.EnableTargetWarning(false);
         }
 
-        if (type == TYPEOBJ.DRAGTOTARGETBUTWAITTIME)
+        if (type.Has(StepKind.HoldOnTarget))
         {
             step.idleToWaitTime = true;
             timeWait = maxTimeWait;

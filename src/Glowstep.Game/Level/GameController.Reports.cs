@@ -1,3 +1,4 @@
+using Glowstep.Game.Core;
 using Glowstep.Game.UI;
 using static Glowstep.Game.Core.DataParam;
 
@@ -34,7 +35,7 @@ public sealed partial class GameController
             return;
         }
 
-        if (currentObj.typeObj == TYPEOBJ.DRAGTOTARGETBUTMANYSTEP)
+        if (currentObj.typeObj.Has(StepKind.SubSteps))
         {
             currentObj.currentStepForManyStep++;
             currentObj.PlayAnimBegin();
@@ -60,7 +61,7 @@ public sealed partial class GameController
 
         switch (currentObj.typeObj)
         {
-            case TYPEOBJ.INTROPLAYANIMMAIN or TYPEOBJ.HOLDPLAYANIMMAIN or TYPEOBJ.TAPBUTPLAYANIMMAIN:
+            case var type when type.Has(StepKind.EndsOnCharacterAnimation):
                 CheckDoneStep();
                 break;
             case TYPEOBJ.DRAGTOTARGETBUTPLAYANIMMAIN:
@@ -127,7 +128,7 @@ public sealed partial class GameController
 
         // A late or repeated report must not run the done reaction of a step a second time.
         stepDone = true;
-        if (step.typeObj == TYPEOBJ.DRAW && ScratchSurfaceOf(step) is { } surface)
+        if (step.typeObj.Has(StepKind.Scratch) && ScratchSurfaceOf(step) is { } surface)
         {
             if (step.Mode == Engine.Scratch.ScratchMode.Restore)
             {
@@ -161,12 +162,12 @@ public sealed partial class GameController
             ChangeSkin(step.infoSkinChangeBefore);
             ChangeSkin(step.lstInfoSkinChangeBefore, step.currentSkin);
             ChangeSkin(step.lstInfoSkinChangeBeforeForEyeClose, step.currentSkin);
-            if (step.typeObj == TYPEOBJ.DRAGTOTARGETBUTMANYSTEP)
+            if (step.typeObj.Has(StepKind.SubSteps))
             {
                 step.DisableAllObjectDragForManyStep();
             }
 
-            if (step.typeObj == TYPEOBJ.DRAW && step.disableDetectObjectAfterPass)
+            if (step.typeObj.Has(StepKind.Scratch) && step.disableDetectObjectAfterPass)
             {
                 ScratchSurfaceOf(step)?.Hide();
             }

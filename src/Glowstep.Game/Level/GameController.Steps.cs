@@ -1,4 +1,5 @@
 using System.Numerics;
+using Glowstep.Game.Core;
 using Glowstep.Game.UI;
 using static Glowstep.Game.Core.DataParam;
 
@@ -35,7 +36,7 @@ public sealed partial class GameController
         }
 
         PrepareTargets(step);
-        step.GameObject.SetActive(step.typeObj is TYPEOBJ.MASKCURL or TYPEOBJ.TAP or TYPEOBJ.INTROPLAYANIMOBJ or TYPEOBJ.INTROPLAYANIMMAIN);
+        step.GameObject.SetActive(step.typeObj.Has(StepKind.ShownWhenRead));
         StartCameraMove(step);
         step.DisableLstObjectActiveMe();
         step.DisplayLstObjectActiveMe();
@@ -43,33 +44,28 @@ public sealed partial class GameController
 
     private void PrepareTargets(ObjectController step)
     {
-        switch (step.typeObj)
+        var type = step.typeObj;
+        if (type.Has(StepKind.SubSteps))
         {
-            case TYPEOBJ.DRAGTOMANYTARGETPLAYMAINANIM or TYPEOBJ.DRAGTOTARGET or TYPEOBJ.DRAGTOTARGETBUTWAITTIME
-                or TYPEOBJ.TAP or TYPEOBJ.DRAGTOTARGETBUTPLAYANIMMAIN or TYPEOBJ.TAPBUTPLAYANIMMAIN:
-                if (TargetList(step) is { } list)
-                {
-                    list.EnableAllColliderOfObjectDetect();
-                    maxDetectObj = list.objectDetects.Count;
-                }
+            if (TargetList(step) is { } subSteps)
+            {
+                TargetAt(subSteps, step.currentStepForManyStep)?.EnableCollider();
+                maxDetectObj = subSteps.objectDetects.Count;
+            }
 
-                break;
-            case TYPEOBJ.DRAW:
-                if (ScratchSurfaceOf(step) is not null)
-                {
-                    levelController!.SetUpForDraw(step.indexLstObjDetect, step.pointCast, step.Mode, step.scaleBrush);
-                }
-
-                break;
-            case TYPEOBJ.DRAGTOTARGETBUTMANYSTEP:
-                if (TargetList(step) is { } subSteps)
-                {
-                    TargetAt(subSteps, step.currentStepForManyStep)?.EnableCollider();
-                    maxDetectObj = subSteps.objectDetects.Count;
-                }
-
-                objectDragForManyStep = step.ObjectDragForManyStep();
-                break;
+            objectDragForManyStep = step.ObjectDragForManyStep();
+        }
+        else if (type.Has(StepKind.Targets))
+        {
+            if (TargetList(step) is { } list)
+            {
+                list.EnableAllColliderOfObjectDetect();
+                maxDetectObj = list.objectDetects.Count;
+            }
+        }
+        else if (type.Has(StepKind.Scratch) && ScratchSurfaceOf(step) is not null)
+        {
+            levelController!.SetUpForDraw(step.indexLstObjDetect, step.pointCast, step.Mode, step.scaleBrush);
         }
     }
 
@@ -153,7 +149,7 @@ public sealed partial class GameController
 
     public void EndFadeFunc()
     {
-        if (currentObj!.typeObj == TYPEOBJ.SELECTOPTIONS || currentObj.spOptions.Count > 0)
+        if (currentObj!.typeObj.Has(StepKind.Pick) || currentObj.spOptions.Count > 0)
         {
             GamePlayUI.Instance.ShowSelectOptionPanel();
         }
@@ -169,11 +165,11 @@ public sealed partial class GameController
     public void AfterCurrentObjPlayAnimBegin()
     {
         var step = currentObj!;
-        var list = step.typeObj == TYPEOBJ.DRAW ? null : TargetListOrNone(step);
+        var list = step.typeObj.Has(StepKind.Scratch) ? null : TargetListOrNone(step);
         step.EnableTargetWarning(true);
         if (list is not null)
         {
-            if (step.typeObj == TYPEOBJ.DRAGTOTARGETBUTMANYSTEP)
+            if (step.typeObj.Has(StepKind.SubSteps))
             {
                 TargetAt(list, step.currentStepForManyStep)?.EnableTargetWarning(true);
             }
@@ -185,7 +181,7 @@ public sealed partial class GameController
 
         state = STATE.PLAY;
         var hud = GamePlayUI.Instance;
-        if (step.typeObj == TYPEOBJ.DRAGTOTARGETBUTMANYSTEP)
+        if (step.typeObj.Has(StepKind.SubSteps))
         {
             TargetAt(list, step.currentStepForManyStep)?.EnableCollider();
             objectDragForManyStep = step.ObjectDragForManyStep();
@@ -200,7 +196,7 @@ public sealed partial class GameController
             StartPlayableStep(step, list, hud);
         }
 
-        if (!string.IsNullOrEmpty(step.nameSpecialAnim) && step.typeObj is not (TYPEOBJ.INTROPLAYANIMMAIN or TYPEOBJ.HOLDPLAYANIMMAIN))
+        if (!string.IsNullOrEmpty(step.nameSpecialAnim) && !step.typeObj.Has(StepKind.SpecialAnimIsMain))
         {
             levelController!.PlayAnim(step.nameSpecialAnim, false, -1, 0);
         }
@@ -264,14 +260,13 @@ public sealed partial class GameController
             case TYPEOBJ.HOLDPLAYANIMMAIN:
                 hud.DisplayProcess(false);
                 break;
-            case TYPEOBJ.DRAGTOMANYTARGETPLAYMAINANIM or TYPEOBJ.DRAGTOTARGET or TYPEOBJ.DRAGTOTARGETBUTWAITTIME
-                or TYPEOBJ.TAP or TYPEOBJ.DRAGTOTARGETBUTPLAYANIMMAIN or TYPEOBJ.TAPBUTPLAYANIMMAIN:
+            case var type when type.Has(StepKind.Targets):
                 if (list is { objectDetects.Count: > 1 })
                 {
                     hud.DisplayProcess(true);
                 }
 
-                if (step.typeObj is TYPEOBJ.TAP or TYPEOBJ.TAPBUTPLAYANIMMAIN)
+                if (type.Has(StepKind.Tap))
                 {
                     CheckHandTutForTapObj();
                 }

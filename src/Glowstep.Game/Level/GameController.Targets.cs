@@ -1,4 +1,5 @@
 using Glowstep.Engine.Scratch;
+using Glowstep.Game.Core;
 using static Glowstep.Game.Core.DataParam;
 
 namespace Glowstep.Game.Level;
@@ -47,16 +48,12 @@ public sealed partial class GameController
         return null;
     }
 
-    private static bool NeedsTargets(TYPEOBJ type) => type is TYPEOBJ.DRAGTOMANYTARGETPLAYMAINANIM or TYPEOBJ.DRAGTOTARGET
-        or TYPEOBJ.DRAGTOTARGETBUTWAITTIME or TYPEOBJ.TAP or TYPEOBJ.DRAGTOTARGETBUTMANYSTEP
-        or TYPEOBJ.DRAGTOTARGETBUTPLAYANIMMAIN or TYPEOBJ.TAPBUTPLAYANIMMAIN;
-
     /// <summary>A step whose targets or surface cannot be found ends on the next frame instead of waiting for ever.</summary>
     private void SkipStepWithoutTargets(ObjectController step)
     {
-        var missing = step.typeObj == TYPEOBJ.DRAW
+        var missing = step.typeObj.Has(StepKind.Scratch)
             ? levelController!.CardAt(step.indexLstObjDetect) is null
-            : NeedsTargets(step.typeObj) && TargetListOrNone(step) is not { objectDetects.Count: > 0 };
+            : step.typeObj.Has(StepKind.Targets) && TargetListOrNone(step) is not { objectDetects.Count: > 0 };
         if (missing)
         {
             StartRoutine(CheckDoneStepNextFrame(step));

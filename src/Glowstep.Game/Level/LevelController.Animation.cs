@@ -179,7 +179,7 @@ public sealed partial class LevelController
         }
 
         var sound = set.indexSound[countSound];
-        if (GameController.Instance.currentObj?.typeObj == DataParam.TYPEOBJ.HOLDPLAYANIMMAIN)
+        if (GameController.Instance.currentObj?.typeObj.Has(StepKind.Hold | StepKind.CharacterAnimation) == true)
         {
             if (activeSound == 0)
             {

@@ -1,4 +1,5 @@
 using Glowstep.Engine.Skeletal;
+using Glowstep.Game.Core;
 
 namespace Glowstep.Game.Level;
 
@@ -45,7 +46,7 @@ public sealed partial class ObjectController
         }
         else if (name == doneAnim)
         {
-            if (HidesItselfAfterDone())
+            if (typeObj.Has(StepKind.HidesAfterDoneAnim))
             {
                 GameObject.SetActive(false);
             }

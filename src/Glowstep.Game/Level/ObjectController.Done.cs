@@ -8,18 +8,18 @@ public sealed partial class ObjectController
     public void DoneFunc()
     {
         var character = GameController.Instance.levelController;
-        if (ReportsDoneAtOnce())
+        if (typeObj.Has(StepKind.DoneAtOnce))
         {
             GameController.Instance.AfterAnimDoneObjectDrag();
         }
         else
         {
             PlayDoneAnim();
-            if (typeObj == DataParam.TYPEOBJ.MASKCURL)
+            if (typeObj.Has(StepKind.Peel))
             {
                 PlaySoundMaskCurl(false);
             }
-            else if (typeObj == DataParam.TYPEOBJ.DRAW)
+            else if (typeObj.Has(StepKind.Scratch))
             {
                 PlaySoundForDrawObj(false);
                 var afterDraw = At(nameSpecialAnimForManyStep, 0);
@@ -80,21 +80,6 @@ public sealed partial class ObjectController
             Transform.LocalPosition = local with { Z = zPos };
         }
     }
-
-    private bool ReportsDoneAtOnce() => typeObj is DataParam.TYPEOBJ.DRAGTOMANYTARGETPLAYMAINANIM
-        or DataParam.TYPEOBJ.DRAGTOTARGET
-        or DataParam.TYPEOBJ.DRAGTOTARGETBUTWAITTIME
-        or DataParam.TYPEOBJ.TAP
-        or DataParam.TYPEOBJ.DRAGTOTARGETBUTMANYSTEP
-        or DataParam.TYPEOBJ.DRAGTOTARGETBUTPLAYANIMMAIN
-        or DataParam.TYPEOBJ.TAPBUTPLAYANIMMAIN;
-
-    private bool HidesItselfAfterDone() => typeObj is DataParam.TYPEOBJ.DRAGTOTARGET
-        or DataParam.TYPEOBJ.DRAGTOTARGETBUTWAITTIME
-        or DataParam.TYPEOBJ.TAP
-        or DataParam.TYPEOBJ.DRAGTOTARGETBUTMANYSTEP
-        or DataParam.TYPEOBJ.DRAGTOTARGETBUTPLAYANIMMAIN
-        or DataParam.TYPEOBJ.TAPBUTPLAYANIMMAIN;
 
     private void PlayDoneAnim()
     {

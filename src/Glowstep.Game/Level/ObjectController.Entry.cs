@@ -59,11 +59,5 @@ public sealed partial class ObjectController
         return new Vector2(centre.X, centre.Y - cam.orthographicSize + yPos);
     }
 
-    private bool SkipsEntry() => typeMoveOrigin == TYPEMOVEORIGIN.NONE
-        || typeObj is DataParam.TYPEOBJ.MASKCURL
-            or DataParam.TYPEOBJ.TAP
-            or DataParam.TYPEOBJ.INTROPLAYANIMOBJ
-            or DataParam.TYPEOBJ.INTROPLAYANIMMAIN
-            or DataParam.TYPEOBJ.HOLDPLAYANIMMAIN
-            or DataParam.TYPEOBJ.TAPBUTPLAYANIMMAIN;
+    private bool SkipsEntry() => typeMoveOrigin == TYPEMOVEORIGIN.NONE || typeObj.Has(StepKind.StaysInPlace);
 }

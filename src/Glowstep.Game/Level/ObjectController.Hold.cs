@@ -114,7 +114,7 @@ public sealed partial class ObjectController
     /// </summary>
     private void ReportUnplayableImpact()
     {
-        if (impactReportSent || typeObj is not (DataParam.TYPEOBJ.INTROPLAYANIMOBJ or DataParam.TYPEOBJ.HOLDPLAYANIMOBJ))
+        if (impactReportSent || !typeObj.Has(StepKind.EndsOnImpact))
         {
             return;
         }

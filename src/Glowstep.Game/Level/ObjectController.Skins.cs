@@ -29,7 +29,7 @@ public sealed partial class ObjectController
             }
         }
 
-        if (typeObj == DataParam.TYPEOBJ.DRAGTOTARGETBUTMANYSTEP && index >= 0 && index < spForManyStepObj.Count)
+        if (typeObj.Has(StepKind.SubSteps) && index >= 0 && index < spForManyStepObj.Count)
         {
             foreach (var item in objectDragForManyStep)
             {

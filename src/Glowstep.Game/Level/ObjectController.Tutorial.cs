@@ -10,7 +10,7 @@ public sealed partial class ObjectController
     public void DisplayTut(bool display)
     {
         if (indexMaskTut < 0
-            || typeObj is DataParam.TYPEOBJ.SELECTOPTIONS or DataParam.TYPEOBJ.HOLDPLAYANIMOBJ or DataParam.TYPEOBJ.INTROPLAYANIMMAIN or DataParam.TYPEOBJ.HOLDPLAYANIMMAIN
+            || !typeObj.Has(StepKind.TutorialHint)
             || GameController.Instance.tutPanel is not { } tut)
         {
             return;
@@ -32,7 +32,7 @@ public sealed partial class ObjectController
         else if (HandTarget(0) is { } first)
         {
             var p = new Vector2(first.Transform.Position.X, first.Transform.Position.Y);
-            if (typeObj == DataParam.TYPEOBJ.MASKCURL)
+            if (typeObj.Has(StepKind.Peel))
             {
                 tut.TutForMaskCurl(indexMaskTut, p);
             }
@@ -42,14 +42,14 @@ public sealed partial class ObjectController
             }
         }
 
-        handTutStay = typeObj == DataParam.TYPEOBJ.DRAW;
-        if (typeObj == DataParam.TYPEOBJ.MASKCURL)
+        handTutStay = typeObj.Has(StepKind.Scratch);
+        if (typeObj.Has(StepKind.Peel))
         {
             return;
         }
 
         var target = HandTarget(currentTargetTut);
-        if (typeObj == DataParam.TYPEOBJ.DRAGTOTARGETBUTMANYSTEP)
+        if (typeObj.Has(StepKind.SubSteps))
         {
             tut.SetHandTut(true, CurrentDragItem(), target, false, nameHandForTut);
         }

@@ -168,7 +168,7 @@ public sealed partial class ObjectDetect
             return;
         }
 
-        var tap = GameController.Instance.currentObj?.typeObj == DataParam.TYPEOBJ.TAP;
+        var tap = GameController.Instance.currentObj?.typeObj.Has(StepKind.Tap) == true;
         if (!tap)
         {
             if (currentStep == 0 && !string.IsNullOrEmpty(idleAnim2))

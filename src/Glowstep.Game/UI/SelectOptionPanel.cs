@@ -183,7 +183,7 @@ public sealed partial class SelectOptionPanel : Component
         SetShown(previewPanel, false);
         GameObject.SetActive(true);
         ShowPictures(step.spOptions);
-        if (step.typeObj == DataParam.TYPEOBJ.SELECTOPTIONS || DataParam.showDoneStep)
+        if (step.typeObj.Has(StepKind.Pick) || DataParam.showDoneStep)
         {
             index = step.currentSkin;
         }

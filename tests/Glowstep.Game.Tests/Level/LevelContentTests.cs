@@ -19,24 +19,6 @@ public sealed class LevelContentTests
     private const float ViewHalfHeight = 6.4f;
     private const float ViewHalfWidth = 3.6f;
 
-    private static readonly TYPEOBJ[] TypesWithTargets =
-    [
-        TYPEOBJ.DRAGTOMANYTARGETPLAYMAINANIM, TYPEOBJ.DRAGTOTARGET, TYPEOBJ.DRAGTOTARGETBUTWAITTIME, TYPEOBJ.TAP,
-        TYPEOBJ.DRAGTOTARGETBUTMANYSTEP, TYPEOBJ.DRAGTOTARGETBUTPLAYANIMMAIN, TYPEOBJ.TAPBUTPLAYANIMMAIN,
-    ];
-
-    private static readonly TYPEOBJ[] TypesWithoutEntry =
-    [
-        TYPEOBJ.MASKCURL, TYPEOBJ.TAP, TYPEOBJ.INTROPLAYANIMOBJ, TYPEOBJ.INTROPLAYANIMMAIN, TYPEOBJ.HOLDPLAYANIMMAIN,
-        TYPEOBJ.TAPBUTPLAYANIMMAIN,
-    ];
-
-    private static readonly TYPEOBJ[] TypesWithMainAnimation =
-    [
-        TYPEOBJ.DRAGTOMANYTARGETPLAYMAINANIM, TYPEOBJ.INTROPLAYANIMMAIN, TYPEOBJ.DRAGTOTARGETBUTPLAYANIMMAIN,
-        TYPEOBJ.HOLDPLAYANIMMAIN, TYPEOBJ.TAPBUTPLAYANIMMAIN,
-    ];
-
     private readonly HeadlessHost host = new();
     private readonly List<string> problems = [];
 
@@ -85,12 +67,12 @@ public sealed class LevelContentTests
 
         foreach (var step in level.objectControllers)
         {
-            if (TypesWithTargets.Contains(step.typeObj))
+            if (step.typeObj.Has(StepKind.Targets))
             {
                 Assert.InRange(step.indexLstObjDetect, 0, level.lstObjDetect.Count - 1);
                 Assert.NotEmpty(level.lstObjDetect[step.indexLstObjDetect].objectDetects);
             }
-            else if (step.typeObj == TYPEOBJ.DRAW)
+            else if (step.typeObj.Has(StepKind.Scratch))
             {
                 Assert.InRange(step.indexLstObjDetect, 0, level.cardManagers.Count - 1);
             }
@@ -103,9 +85,9 @@ public sealed class LevelContentTests
             Assert.True(step.pointCast.Transform.IsChildOf(step.Transform), step.Name);
         }
 
-        var used = level.objectControllers.Where(s => TypesWithTargets.Contains(s.typeObj)).Select(s => s.indexLstObjDetect).ToHashSet();
+        var used = level.objectControllers.Where(s => s.typeObj.Has(StepKind.Targets)).Select(s => s.indexLstObjDetect).ToHashSet();
         Assert.Equal(Enumerable.Range(0, level.lstObjDetect.Count), used.Order());
-        var scratched = level.objectControllers.Where(s => s.typeObj == TYPEOBJ.DRAW).Select(s => s.indexLstObjDetect).ToHashSet();
+        var scratched = level.objectControllers.Where(s => s.typeObj.Has(StepKind.Scratch)).Select(s => s.indexLstObjDetect).ToHashSet();
         Assert.Equal(Enumerable.Range(0, level.cardManagers.Count), scratched.Order());
     }
 
@@ -127,11 +109,11 @@ public sealed class LevelContentTests
                 shown = level.infoSA.saTemp[step.indexSaTemp];
             }
 
-            if (TypesWithTargets.Contains(step.typeObj))
+            if (step.typeObj.Has(StepKind.Targets))
             {
                 Assert.True(level.lstObjDetect[step.indexLstObjDetect].Transform.IsChildOf(shown.Transform), step.Name);
             }
-            else if (step.typeObj == TYPEOBJ.DRAW)
+            else if (step.typeObj.Has(StepKind.Scratch))
             {
                 Assert.True(level.cardManagers[step.indexLstObjDetect].Transform.IsChildOf(shown.Transform), step.Name);
             }
@@ -159,11 +141,11 @@ public sealed class LevelContentTests
         foreach (var step in level.objectControllers)
         {
             var own = step.sa?.skeletonData;
-            var enters = !TypesWithoutEntry.Contains(step.typeObj) && step.typeMoveOrigin != ObjectController.TYPEMOVEORIGIN.NONE;
+            var enters = !step.typeObj.Has(StepKind.StaysInPlace) && step.typeMoveOrigin != ObjectController.TYPEMOVEORIGIN.NONE;
             if (enters)
             {
                 Assert.NotNull(own);
-                Assert.Equal(step.typeObj == TYPEOBJ.DRAGTOTARGETBUTMANYSTEP ? step.objectDragForManyStep.Count : 1, step.beginAnims.Length);
+                Assert.Equal(step.typeObj.Has(StepKind.SubSteps) ? step.objectDragForManyStep.Count : 1, step.beginAnims.Length);
             }
 
             foreach (var name in step.beginAnims.Append(step.dropAnim).Append(step.idleAnim).Append(step.impactAnim).Append(step.doneAnim))
@@ -198,7 +180,7 @@ public sealed class LevelContentTests
     {
         var level = Load(number);
 
-        foreach (var step in level.objectControllers.Where(s => TypesWithMainAnimation.Contains(s.typeObj)))
+        foreach (var step in level.objectControllers.Where(s => s.typeObj.Has(StepKind.CharacterAnimation)))
         {
             Assert.DoesNotContain(level.nameEyeBling, step.nameSpecialAnimForManyStep.Append(step.nameSpecialAnim));
         }
@@ -214,7 +196,7 @@ public sealed class LevelContentTests
         var level = Load(number);
         var character = CharacterData(level);
 
-        foreach (var step in level.objectControllers.Where(s => TypesWithTargets.Contains(s.typeObj)))
+        foreach (var step in level.objectControllers.Where(s => s.typeObj.Has(StepKind.Targets)))
         {
             foreach (var target in level.lstObjDetect[step.indexLstObjDetect].objectDetects)
             {
@@ -295,7 +277,7 @@ public sealed class LevelContentTests
             variant.GameObject.SetActive(true);
         }
 
-        foreach (var step in level.objectControllers.Where(s => TypesWithTargets.Contains(s.typeObj)))
+        foreach (var step in level.objectControllers.Where(s => s.typeObj.Has(StepKind.Targets)))
         {
             foreach (var target in level.lstObjDetect[step.indexLstObjDetect].objectDetects)
             {

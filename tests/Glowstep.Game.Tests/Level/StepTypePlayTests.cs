@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Glowstep.Game.Core;
 using Glowstep.Game.DevTools;
 using static Glowstep.Game.Core.DataParam;
 
@@ -7,20 +8,10 @@ namespace Glowstep.Game.Tests.Level;
 /// <summary>Every step type that completes by the pointer, played headless by the computer player on a small level.</summary>
 public sealed class StepTypePlayTests
 {
-    public static TheoryData<string> Types => new()
-    {
-        nameof(TYPEOBJ.DRAGTOMANYTARGETPLAYMAINANIM),
-        nameof(TYPEOBJ.DRAGTOTARGET),
-        nameof(TYPEOBJ.DRAGTOTARGETBUTWAITTIME),
-        nameof(TYPEOBJ.TAP),
-        nameof(TYPEOBJ.DRAGTOTARGETBUTMANYSTEP),
-        nameof(TYPEOBJ.INTROPLAYANIMOBJ),
-        nameof(TYPEOBJ.HOLDPLAYANIMOBJ),
-        nameof(TYPEOBJ.INTROPLAYANIMMAIN),
-        nameof(TYPEOBJ.DRAGTOTARGETBUTPLAYANIMMAIN),
-        nameof(TYPEOBJ.HOLDPLAYANIMMAIN),
-        nameof(TYPEOBJ.TAPBUTPLAYANIMMAIN),
-    };
+    /// <summary>Every type but the scratch, the peel and the pick, which have tests of their own (ScratchStepTests, PeelStepTests, OptionPlayTests).</summary>
+    public static TheoryData<string> Types => new(Enum.GetValues<TYPEOBJ>()
+        .Where(type => (type.Kinds() & (StepKind.Scratch | StepKind.Peel | StepKind.Pick)) == StepKind.None)
+        .Select(type => type.ToString()));
 
     [Theory]
     [MemberData(nameof(Types))]

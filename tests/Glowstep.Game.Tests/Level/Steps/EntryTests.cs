@@ -65,7 +65,7 @@ public sealed class EntryTests
         var level = new FixtureLevel().Targets(1).Surface().Step(type, tool: "Skeleton/tool0", fields: s =>
         {
             s["typeMoveOrigin"] = side.ToString();
-            if (type is DataParam.TYPEOBJ.INTROPLAYANIMMAIN or DataParam.TYPEOBJ.HOLDPLAYANIMMAIN)
+            if (type.Has(StepKind.SpecialAnimIsMain))
             {
                 s["nameSpecialAnim"] = "happy";
             }

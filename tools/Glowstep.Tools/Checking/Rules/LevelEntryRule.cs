@@ -20,8 +20,8 @@ public sealed class LevelEntryRule : IContentRule
         {
             foreach (var (_, step) in level.Steps())
             {
-                var enters = step.typeMoveOrigin != ObjectController.TYPEMOVEORIGIN.NONE && StepKinds.Enters(step.typeObj);
-                var subSteps = step.typeObj == DataParam.TYPEOBJ.DRAGTOTARGETBUTMANYSTEP ? level.TargetList(step)?.objectDetects.Count ?? 0 : 1;
+                var enters = step.typeMoveOrigin != ObjectController.TYPEMOVEORIGIN.NONE && !step.typeObj.Has(StepKind.StaysInPlace);
+                var subSteps = step.typeObj.Has(StepKind.SubSteps) ? level.TargetList(step)?.objectDetects.Count ?? 0 : 1;
                 for (var k = enters ? 0 : 1; k < subSteps; k++)
                 {
                     CheckBegin(findings, level.SiteOf(step), step, k);

@@ -18,7 +18,7 @@ public sealed class LevelPeelRule : IContentRule
         {
             foreach (var (_, step) in level.Steps())
             {
-                if (step.typeObj != DataParam.TYPEOBJ.MASKCURL)
+                if (!step.typeObj.Has(StepKind.Peel))
                 {
                     continue;
                 }

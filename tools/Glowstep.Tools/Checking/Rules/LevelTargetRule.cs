@@ -43,7 +43,7 @@ public sealed class LevelTargetRule : IContentRule
         var site = level.SiteOf(step);
         var index = step.indexLstObjDetect;
         const string field = nameof(step.indexLstObjDetect);
-        if (step.typeObj == DataParam.TYPEOBJ.DRAW)
+        if (step.typeObj.Has(StepKind.Scratch))
         {
             var cards = level.Controller.cardManagers;
             if (index < 0 || index >= cards.Count || cards[index] is null)
@@ -51,7 +51,7 @@ public sealed class LevelTargetRule : IContentRule
                 findings.Error(site.File.File, site.Object, field, $"is {index}, but a DRAW step needs one of the level's {cards.Count} scratch surfaces (cardManagers)");
             }
         }
-        else if (StepKinds.NeedsTargets(step.typeObj))
+        else if (step.typeObj.Has(StepKind.Targets))
         {
             var lists = level.Controller.lstObjDetect;
             if (level.TargetList(step) is not { } list)
