@@ -145,5 +145,6 @@ public abstract class Component
 
     public static bool IsAlive(Component? component) => component is not null && !component.IsDestroyed;
 
-    public override string ToString() => gameObject is null ? GetType().Name : $"{gameObject.Name} ({GetType().Name})";
+    /// <summary>The object's path and the component's type, "Canvas/Panel/Close (Button)": how logs name a component.</summary>
+    public override string ToString() => gameObject is null ? GetType().Name : $"{gameObject.Path} ({GetType().Name})";
 }
