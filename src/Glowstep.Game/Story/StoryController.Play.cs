@@ -83,6 +83,7 @@ public sealed partial class StoryController
         }
 
         ShowNextButton(step);
+        StopPendingAdvance();
         pendingAdvance = StartRoutine(DelayNextStep());
     }
 
