@@ -10,8 +10,9 @@ public sealed partial class StoryController
     private int plays;
 
     /// <summary>
-    /// One step as it plays. Its animation starts (<see cref="StartFunc"/>: pictures, objects, the first item, camera,
-    /// music). A step with lines waits for its animation's first "text" event and types them one after another
+    /// One step as it plays. Its animation starts the moment it is set, and <see cref="StartFunc"/> runs then
+    /// (pictures, objects, the first item, camera, music) rather than a frame later with the skeleton's started
+    /// notification. A step with lines waits for its animation's first "text" event and types them one after another
     /// (<see cref="TypeLines"/>); a step without lines or items goes on at its animation's first end
     /// (<see cref="CompleteFunc"/>). Items lead on by their taps (<see cref="ClickDestroyItem"/>) alongside, and the
     /// animation's sound events play through <see cref="EventFunc"/>. An animation that cannot play is not waited for.
