@@ -5,6 +5,7 @@ var benches = new Dictionary<string, Func<FrameFigures>>
 {
     ["core"] = CoreBench.Run,
     ["tweens"] = TweenBench.Run,
+    ["routines"] = RoutineBench.Run,
     ["save"] = SaveBench.Run,
     ["skeletal"] = SkeletalBench.Run,
     ["skeleton-draw"] = SkeletonDrawBench.Run,

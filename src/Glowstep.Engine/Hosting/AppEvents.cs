@@ -5,7 +5,8 @@ namespace Glowstep.Engine.Hosting;
 /// <summary>
 /// What the host tells the game about the application, and the game's way to ask the host to quit. When the
 /// window loses focus the current touch is cancelled and <see cref="FocusChanged"/> fires (the moment to save);
-/// <see cref="Quitting"/> fires once before the host stops. Add one to a world with <see cref="Install"/>.
+/// <see cref="Quitting"/> fires once before the host stops. A handler that throws is logged and the others still
+/// hear the news, so a failing handler never stops the host. Add one to a world with <see cref="Install"/>.
 /// </summary>
 public sealed class AppEvents(World world) : IFrameSystem
 {
@@ -45,7 +46,10 @@ public sealed class AppEvents(World world) : IFrameSystem
             world.Input.Cancel();
         }
 
-        FocusChanged?.Invoke(focused);
+        foreach (var handler in FocusChanged?.GetInvocationList() ?? [])
+        {
+            Guarded(handler, () => ((Action<bool>)handler)(focused));
+        }
     }
 
     /// <summary>Called by the host once, as it stops.</summary>
@@ -57,7 +61,23 @@ public sealed class AppEvents(World world) : IFrameSystem
         }
 
         HasQuit = true;
-        Quitting?.Invoke();
+        foreach (var handler in Quitting?.GetInvocationList() ?? [])
+        {
+            Guarded(handler, (Action)handler);
+        }
+    }
+
+    private void Guarded(Delegate handler, Action call)
+    {
+        try
+        {
+            call();
+        }
+        catch (Exception ex)
+        {
+            var owner = handler.Target is null ? handler.Method.Name : $"{handler.Method.Name} of {handler.Target}";
+            world.Log.Error($"Application event handler {owner} failed: {ex}");
+        }
     }
 
     void IFrameSystem.BeforeFrame(World world)

@@ -203,6 +203,21 @@ public sealed class GameObject
         return null;
     }
 
+    /// <summary>The names from the root of this object's tree down to it, joined by "/": how logs name an object.</summary>
+    public string Path
+    {
+        get
+        {
+            var path = Name;
+            for (var t = Transform.Parent; t is not null; t = t.Parent)
+            {
+                path = t.GameObject.Name + "/" + path;
+            }
+
+            return path;
+        }
+    }
+
     public override string ToString() => Name;
 
     internal void RemoveComponentRaw(Component component) => components.Remove(component);

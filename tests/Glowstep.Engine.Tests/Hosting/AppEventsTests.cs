@@ -47,6 +47,30 @@ public sealed class AppEventsTests
     }
 
     [Fact]
+    public void A_throwing_handler_is_logged_and_the_later_handlers_still_hear()
+    {
+        var errors = new List<string>();
+        host.World.Log.AddSink((level, message) =>
+        {
+            if (level == Diagnostics.LogLevel.Error)
+            {
+                errors.Add(message);
+            }
+        });
+        app.FocusChanged += _ => throw new InvalidOperationException("disk full");
+        app.Quitting += () => throw new InvalidOperationException("disk full");
+        app.FocusChanged += _ => heard.Add("after");
+        app.Quitting += () => heard.Add("after quit");
+
+        app.ReportFocus(false);
+        app.ReportQuitting();
+
+        Assert.Equal(["blur", "after", "quit", "after quit"], heard);
+        Assert.Equal(2, errors.Count);
+        Assert.All(errors, e => Assert.Contains("failed: System.InvalidOperationException: disk full", e, StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void The_game_can_ask_the_host_to_quit()
     {
         Assert.False(app.QuitRequested);

@@ -102,6 +102,25 @@ public sealed class StoryPlayTests
     }
 
     [Fact]
+    public void Skip_pressed_again_after_the_last_line_moves_on_once_three_seconds_after_the_last_press()
+    {
+        var fixture = new FixtureStory();
+        fixture.Step(fixture.Begin, "talk", ["Hi"]).Step(fixture.Begin, "loop", itemCount: 1, fields: s => s["loopAnim"] = true).Step(fixture.Begin, "plain");
+        using var rig = Open(fixture);
+        var story = Story(rig);
+        Assert.True(rig.Host.RunUntil(() => Shown(story.btnNextStory), 2f));
+
+        story.BtnNextText();
+        rig.Host.RunFor(1f);
+        story.BtnNextText();
+        rig.Host.RunFor(2.9f);
+        Assert.Equal(0, story.currentStepStory);
+        rig.Host.RunFor(3f);
+
+        Assert.Equal(1, story.currentStepStory);
+    }
+
+    [Fact]
     public void A_looping_step_types_its_line_once_and_two_plain_steps_advance_at_their_animation_end()
     {
         var fixture = new FixtureStory();
