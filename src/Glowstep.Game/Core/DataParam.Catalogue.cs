@@ -36,14 +36,14 @@ public static partial class DataParam
 
             if (!jsonError)
             {
-                if (json is not null && CatalogueCodec.TryRead(json.ToJsonString(), out var remote, out _))
+                if (CatalogueCodec.TryRead(wwwChapter!, out var remote, out var problem))
                 {
                     createChapter = remote;
                     loadDoneLevel = true;
                     return;
                 }
 
-                log.Warn("==================== remote level catalogue is not a catalogue, using the packaged one");
+                log.Warn("==================== remote level catalogue is not a catalogue, using the packaged one: " + problem);
             }
         }
 
@@ -71,7 +71,7 @@ public static partial class DataParam
             }
             else
             {
-                world.Log.Error("==================== the packaged level catalogue cannot be read: " + error);
+                world.Log.Error("==================== the packaged level catalogue \"" + CatalogueFolder + "Level\" cannot be read: " + error);
             }
         }
 

@@ -18,6 +18,12 @@ public sealed class ContentCheckTests : IDisposable
         ["invalid JSON"] = (
             r => r.Resource("Panel/Bad.prefab.json", "{ \"name\": }"),
             "error [files] content/Resources/Panel/Bad.prefab.json: $.name: invalid JSON"),
+        ["lone surrogate in a prefab"] = (
+            r => r.Resource("Panel/Bad.prefab.json", """{ "name": "Bad", "\udc00": 1, "children": [{ "name": "x\ud800" }] }"""),
+            "error [files] content/Resources/Panel/Bad.prefab.json: $: the text holds a lone surrogate escape"),
+        ["null row in a table"] = (
+            r => r.Resource("Panel/Bad.prefab.json", """{ "name": "Bad", "components": [{ "type": "RoomData", "fields": { "lstRoomData": [null] } }] }"""),
+            "error [files] content/Resources/Panel/Bad.prefab.json: Bad (RoomData): lstRoomData[0]: expected a value of type LstRoomData, found null"),
         ["dangling reference"] = (
             r => r.Resource("Panel/Bad.prefab.json", """{ "name": "Pool", "components": [{ "type": "ObjectPoolerHaveScript", "fields": { "Parent": { "ref": "nowhere" }, "unitPooledObject": { "asset": "Prefab/Figure" } } }] }"""),
             "error [files] content/Resources/Panel/Bad.prefab.json: Pool (ObjectPoolerHaveScript): Parent: no object has the id \"nowhere\""),
