@@ -105,6 +105,21 @@ public sealed class GameStateTests
         Assert.Equal((DataParam.STATE.RESULT, 11, analytics[1], true), seen[1]);
     }
 
+    [Fact]
+    public void A_singleton_destroyed_at_once_clears_its_own_world_whichever_world_is_current()
+    {
+        var first = new World(new Log());
+        var mine = first.CreateObject("music").AddComponent<MusicController>();
+        var second = new World(new Log());
+        var theirs = second.CreateObject("music").AddComponent<MusicController>();
+
+        first.DestroyImmediate(mine.GameObject);
+
+        Assert.Null(MusicController.instance);
+        second.Enter();
+        Assert.Same(theirs, MusicController.instance);
+    }
+
     /// <summary>Static fields of an assembly's own types that code can assign, as "Type.field".</summary>
     private static IEnumerable<string> AssignableStaticFields(Assembly assembly) =>
         from type in assembly.GetTypes()
