@@ -6,7 +6,6 @@ using Glowstep.Engine.Scene;
 using Glowstep.Game.Core;
 using Glowstep.Game.DevTools;
 using Glowstep.Game.Level;
-using Glowstep.Game.UI;
 
 namespace Glowstep.Bench;
 
@@ -32,8 +31,6 @@ public static class LevelBench
         world.Resources.Types.Register(typeof(GameController).Assembly);
         world.Platform.DataFolder = Path.Combine(Path.GetTempPath(), "glowstep-bench-" + Guid.NewGuid().ToString("N"));
         world.Scenes.RegisterSceneFiles(Path.Combine(BenchContent.Root(), "Scenes"));
-        DataParam.Reset();
-        CheckResolution.checkBegin = false;
         return world;
     }
 

@@ -20,7 +20,7 @@ public sealed class ObjectPoolManagerHaveScript : Component
 
     private const float CountSeconds = 0.5f;
 
-    public static ObjectPoolManagerHaveScript? Instance;
+    public static ObjectPoolManagerHaveScript? Instance { get => GameState.Current.objectPool; set => GameState.Current.objectPool = value; }
 
     private Random? random;
 

@@ -9,7 +9,7 @@ public sealed partial class Datacontroller
     {
         DataParam.totalCoinBefore = saveData.totalCoin;
         saveData.totalCoin = AddBounded(saveData.totalCoin, _coin);
-        RunRefresh(ref DataParam.displayCoinText);
+        RunRefresh(ref GameState.Current.displayCoinText);
     }
 
     /// <summary>Adds a signed amount of dollars; the total stays within 0 and <see cref="int.MaxValue"/>.</summary>
@@ -17,7 +17,7 @@ public sealed partial class Datacontroller
     {
         DataParam.totalGemBefore = saveData.totalGem;
         saveData.totalGem = AddBounded(saveData.totalGem, _gem);
-        RunRefresh(ref DataParam.displayGemText);
+        RunRefresh(ref GameState.Current.displayGemText);
     }
 
     public void CheckUnlockNextLevel()

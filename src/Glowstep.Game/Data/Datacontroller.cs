@@ -14,7 +14,7 @@ public sealed partial class Datacontroller : Component
 {
     public const string NameCharForTests = "Tavi";
 
-    public static Datacontroller? instance;
+    public static Datacontroller? instance { get => GameState.Current.datacontroller; set => GameState.Current.datacontroller = value; }
 
     [NonSerialized]
     public SaveData saveData = new(DateTime.MinValue);

@@ -1,5 +1,6 @@
 using Glowstep.Engine.Scene;
 using Glowstep.Engine.Text;
+using Glowstep.Game.Core;
 
 namespace Glowstep.Game.Story;
 
@@ -10,10 +11,10 @@ namespace Glowstep.Game.Story;
 /// </summary>
 public sealed partial class TextWriter : Component
 {
-    public static TextWriter? instance;
+    public static TextWriter? instance { get => GameState.Current.textWriter; set => GameState.Current.textWriter = value; }
 
     /// <summary>Kept for content; no operation reads it.</summary>
-    public static bool activeText;
+    public static bool activeText { get => GameState.Current.activeText; set => GameState.Current.activeText = value; }
 
     /// <summary>The running writers, in the order they were added.</summary>
     [NonSerialized]

@@ -1,0 +1,45 @@
+using Glowstep.Tests.Shared;
+
+namespace Glowstep.EndToEnd.Tests;
+
+/// <summary>The executable in a window: each run draws 120 frames and writes a screenshot that must not be blank.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class WindowedRunTests
+{
+    [WindowFact]
+    public void A_windowed_run_quits_after_its_frames_and_writes_a_varied_screenshot() => Smoke("test-scene");
+
+    [WindowFact]
+    public void The_interface_sample_runs_in_a_window_and_writes_a_varied_screenshot() => Smoke("ui-sample");
+
+    [WindowFact]
+    public void The_showcase_runs_in_a_window_and_writes_a_varied_screenshot() => Smoke("showcase", "--scene", "showcase");
+
+    [WindowFact]
+    public void A_level_runs_in_a_window_and_writes_a_varied_screenshot() => Smoke("play", "--play", "1:2");
+
+    [WindowFact]
+    public void A_level_story_runs_in_a_window_and_writes_a_varied_screenshot() => Smoke("story", "--play", "1:1");
+
+    private static void Smoke(string scene) => Smoke(scene, "--scene", scene);
+
+    private static void Smoke(string name, params string[] args)
+    {
+        var folder = Environment.GetEnvironmentVariable("GLOWSTEP_ARTIFACTS") is { Length: > 0 } artifacts
+            ? Path.Combine(Path.GetFullPath(artifacts), "screenshots")
+            : Path.Combine(Path.GetTempPath(), "glowstep-e2e-" + Guid.NewGuid().ToString("N"));
+        var file = Path.Combine(folder, name + ".png");
+        Directory.CreateDirectory(folder);
+        File.Delete(file);
+
+        var (exitCode, output, errors) = GameProcess.Run([.. args, "--frames", "120", "--screenshot", file, "--data-dir", Path.Combine(folder, "data")]);
+
+        Assert.True(exitCode == 0, $"exit {exitCode}: {errors}");
+        Assert.Contains("540×960 screenshot", output);
+        var picture = PngPicture.Load(file);
+        Assert.Equal((540, 960), (picture.Width, picture.Height));
+        var (colours, commonest) = PngPicture.Variety(picture);
+        Assert.True(colours >= 100, $"Only {colours} colours: the picture is blank or flat.");
+        Assert.True(commonest < 0.5, $"One colour covers {commonest:P0} of the picture.");
+    }
+}
