@@ -12,7 +12,10 @@ public static class PngDecoder
 {
     private static ReadOnlySpan<byte> Signature => [137, 80, 78, 71, 13, 10, 26, 10];
 
-    public static (int Width, int Height, byte[] Pixels) Decode(string name, ReadOnlySpan<byte> file)
+    public static (int Width, int Height, byte[] Pixels) Decode(string name, ReadOnlySpan<byte> file) => Decode(name, file, byRows: true);
+
+    /// <summary>Decodes, with <paramref name="byRows"/> reading 8-bit RGBA files through <see cref="PngRgbaRows"/> and every other form pixel by pixel.</summary>
+    internal static (int Width, int Height, byte[] Pixels) Decode(string name, ReadOnlySpan<byte> file, bool byRows)
     {
         if (file.Length < 8 || !file[..8].SequenceEqual(Signature))
         {
@@ -67,6 +70,12 @@ public static class PngDecoder
         if (header.Width == 0)
         {
             throw new InvalidDataException($"{name}: no IHDR chunk.");
+        }
+
+        if (byRows && header is { ColorType: 6, BitDepth: 8 })
+        {
+            compressed.Position = 0;
+            return (header.Width, header.Height, PngRgbaRows.Read(name, compressed, header.Width, header.Height));
         }
 
         var raw = Inflate(name, compressed, header);

@@ -14,8 +14,11 @@ public sealed class RenderSystem : IFrameSystem
     /// <summary>The order for screen-space interface passes, drawn after the world.</summary>
     public const int InterfacePassOrder = 100;
 
-    /// <summary>How many bytes of pixels one batch of newly shown pictures decodes at most (a batch has at least one picture).</summary>
-    private const long DecodeBatchBytes = 8L << 20;
+    /// <summary>
+    /// How many bytes of pixels one batch of newly shown pictures decodes at most (a batch has at least one picture):
+    /// larger batches decode faster side by side and hold more memory at once (docs/QUALITY.md, "Start-up and memory").
+    /// </summary>
+    private const long DecodeBatchBytes = 16L << 20;
 
     /// <summary>A batch this large ends with a full collection, which gives its buffers back to the system at once.</summary>
     private const long CollectAfterBytes = 1L << 20;
@@ -151,7 +154,7 @@ public sealed class RenderSystem : IFrameSystem
     /// Decodes and uploads the file pictures this list shows for the first time, a batch at a time: each batch is
     /// decoded side by side on worker threads (a frame bringing in many pictures waits for the slowest of a batch
     /// rather than for each in turn), uploaded, and its pixels and decoding buffers handed back to the system
-    /// before the next, so the process never holds more than a batch of pictures twice over.
+    /// before the next, so the process holds at most one batch of decoded pictures besides their GPU copies.
     /// </summary>
     private void BringInNewPictures(DrawList list)
     {

@@ -23,13 +23,13 @@ public sealed class SharedPictureTests : IDisposable
     [Theory]
     [InlineData("Art/Background/bathroom")]
     [InlineData("Fonts/DejaVuSans")]
-    public void A_shipped_picture_is_decoded_when_first_needed_to_exactly_the_pixels_of_a_whole_decode(string path)
+    public void A_shipped_picture_is_decoded_when_first_needed_to_exactly_the_pixels_of_a_pixel_by_pixel_decode(string path)
     {
         var texture = NewWorld(RepositoryFolders.Resources).Resources.Load<Texture>(path)!;
         var file = Path.Combine(RepositoryFolders.Resources, path + ".png");
 
         Assert.False(texture.HoldsPixels);
-        var (width, height, pixels) = PngDecoder.Decode(path, File.ReadAllBytes(file));
+        var (width, height, pixels) = PngDecoder.Decode(path, File.ReadAllBytes(file), byRows: false);
         Assert.Equal((width, height), (texture.Width, texture.Height));
         Assert.Equal(pixels, texture.Pixels);
     }
