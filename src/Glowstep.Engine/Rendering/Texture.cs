@@ -163,7 +163,7 @@ public class Texture
         dirty = sameSize ? new PixelRect(0, 0, width, height) : default;
     }
 
-    /// <summary>Frees the backend's copy. The CPU pixels stay, so the texture can be drawn (and uploaded) again.</summary>
+    /// <summary>Frees the backend's copy. The CPU pixels stay (those of a file are decoded again), so the texture can be drawn (and uploaded) again.</summary>
     public void Release() => Backend?.ReleaseTexture(this);
 
     /// <summary>

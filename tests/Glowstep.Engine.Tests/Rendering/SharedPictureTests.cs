@@ -1,3 +1,4 @@
+using System.Numerics;
 using Glowstep.Engine.Diagnostics;
 using Glowstep.Engine.Rendering;
 using Glowstep.Engine.Scene;
@@ -98,6 +99,11 @@ public sealed class SharedPictureTests : IDisposable
         Assert.Null(texture.Pixels);
         Assert.True(texture.IsMissing);
         Assert.Contains("cut", texture.Problem, StringComparison.Ordinal);
+
+        var rig = new RenderRig();
+        rig.Sprite("cut", Color.White, default, Vector2.One).sprite = Sprite.FromTexture(texture);
+        rig.Frame();
+        Assert.Contains(rig.Lines, l => l.Contains("Missing picture \"cut\" (cut:", StringComparison.Ordinal));
     }
 
     private static World NewWorld(string root) => new(new Log()) { Resources = { RootFolder = root } };
