@@ -21,9 +21,10 @@ public sealed class SharedPictureTests : IDisposable
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
+    /// <summary>Small shipped pictures between them use every row filter; small, so the test stays off the large-object heap.</summary>
     [Theory]
-    [InlineData("Art/Background/bathroom")]
-    [InlineData("Fonts/DejaVuSans")]
+    [InlineData("Art/Tool/tool2/cap")]
+    [InlineData("Art/Character/mouth/smile")]
     public void A_shipped_picture_is_decoded_when_first_needed_to_exactly_the_pixels_of_a_pixel_by_pixel_decode(string path)
     {
         var texture = NewWorld(RepositoryFolders.Resources).Resources.Load<Texture>(path)!;
