@@ -14,6 +14,8 @@ var benches = new Dictionary<string, Func<FrameFigures>>
     ["ui"] = UiBench.Run,
     ["scratch"] = ScratchBench.Run,
     ["level"] = LevelBench.Run,
+    ["pictures"] = PictureBench.Run,
+    ["startup"] = StartupBench.Run,
 };
 
 if (which == "all")

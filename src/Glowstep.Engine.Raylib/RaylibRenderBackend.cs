@@ -4,7 +4,6 @@ using Glowstep.Engine.Rendering;
 using DrawMode = Raylib_cs.DrawMode;
 using NativeBlend = Raylib_cs.BlendMode;
 using NativeColor = Raylib_cs.Color;
-using NativeImage = Raylib_cs.Image;
 using NativePixelFormat = Raylib_cs.PixelFormat;
 using NativeRectangle = Raylib_cs.Rectangle;
 using NativeRenderTexture = Raylib_cs.RenderTexture2D;
@@ -22,11 +21,14 @@ namespace Glowstep.Engine.Raylib;
 /// </summary>
 public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
 {
+    /// <summary>Pixels go to the GPU in bands of rows through a buffer this large, never a picture-sized copy.</summary>
+    private const int BandBytes = 256 * 1024;
+
     private readonly RaylibWindow window;
     private readonly Log log;
     private readonly CommandTessellator tessellator = new();
     private readonly List<Texture> held = [];
-    private byte[] upload = new byte[4096];
+    private readonly byte[] band = new byte[BandBytes];
     private DrawList? lastScreenList;
     private NativeRenderTexture captureTarget;
     private uint bound;
@@ -49,16 +51,9 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
             return;
         }
 
-        NativeTexture gpu;
-        if (texture.Pixels is { } pixels)
-        {
-            gpu = Upload(pixels, texture.Width, texture.Height, new PixelRect(0, 0, texture.Width, texture.Height), create: true, default);
-        }
-        else
-        {
-            gpu = Upload([255, 0, 255, 255], 1, 1, new PixelRect(0, 0, 1, 1), create: true, default);
-        }
-
+        var gpu = texture.Pixels is { } pixels
+            ? Upload(pixels, texture.Width, texture.Height)
+            : Upload([255, 0, 255, 255], 1, 1);
         if (gpu.Id == 0)
         {
             log.Error($"Texture \"{texture.Name}\" ({texture.Width}×{texture.Height}) could not be uploaded; it draws white.");
@@ -70,13 +65,14 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
 
         ApplySampling(gpu, texture.Filter);
         Attach(texture, new RaylibTexture(gpu, null));
+        texture.ReleaseSharedPixels();
     }
 
     public void UpdateTexture(Texture texture, PixelRect region)
     {
         if (texture.BackendHandle is RaylibTexture { Target: null } handle && texture.Pixels is { } pixels)
         {
-            Upload(pixels, texture.Width, texture.Height, region.ClampTo(texture.Width, texture.Height), create: false, handle.Texture);
+            UploadRegion(pixels, texture.Width, region.ClampTo(texture.Width, texture.Height), handle.Texture);
             if (texture.Filter == FilterMode.Trilinear)
             {
                 var gpu = handle.Texture;
@@ -294,46 +290,45 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         held.Add(texture);
     }
 
-    /// <summary>Uploads a region of straight-alpha pixels premultiplied: as a new texture, or into an existing one.</summary>
-    private unsafe NativeTexture Upload(byte[] pixels, int width, int height, PixelRect region, bool create, NativeTexture existing)
+    /// <summary>Makes a GPU texture of straight-alpha pixels, premultiplied; its id is 0 when it could not be made.</summary>
+    private unsafe NativeTexture Upload(byte[] pixels, int width, int height)
     {
-        var size = region.Width * region.Height * 4;
-        if (upload.Length < size)
+        var format = NativePixelFormat.UncompressedR8G8B8A8;
+        var gpu = new NativeTexture { Id = Rl.LoadTexture(null, width, height, format, 1), Width = width, Height = height, Mipmaps = 1, Format = format };
+        if (gpu.Id != 0)
         {
-            upload = new byte[Math.Max(size, upload.Length * 2)];
+            UploadRegion(pixels, width, new PixelRect(0, 0, width, height), gpu);
         }
 
-        for (var row = 0; row < region.Height; row++)
-        {
-            var from = (((region.Y + row) * width) + region.X) * 4;
-            var to = row * region.Width * 4;
-            for (var i = 0; i < region.Width * 4; i += 4)
-            {
-                var a = pixels[from + i + 3];
-                upload[to + i] = (byte)(((pixels[from + i] * a) + 127) / 255);
-                upload[to + i + 1] = (byte)(((pixels[from + i + 1] * a) + 127) / 255);
-                upload[to + i + 2] = (byte)(((pixels[from + i + 2] * a) + 127) / 255);
-                upload[to + i + 3] = a;
-            }
-        }
+        return gpu;
+    }
 
-        fixed (byte* data = upload)
+    /// <summary>Uploads a region of straight-alpha pixels premultiplied into a GPU texture, a band of rows at a time.</summary>
+    private unsafe void UploadRegion(byte[] pixels, int width, PixelRect region, NativeTexture gpu)
+    {
+        var rowBytes = region.Width * 4;
+        var rowsPerBand = Math.Max(1, BandBytes / rowBytes);
+        for (var top = 0; top < region.Height; top += rowsPerBand)
         {
-            if (!create)
+            var rows = Math.Min(rowsPerBand, region.Height - top);
+            for (var row = 0; row < rows; row++)
             {
-                Ray.UpdateTextureRec(existing, new NativeRectangle(region.X, region.Y, region.Width, region.Height), data);
-                return existing;
+                var from = (((region.Y + top + row) * width) + region.X) * 4;
+                var to = row * rowBytes;
+                for (var i = 0; i < rowBytes; i += 4)
+                {
+                    var a = pixels[from + i + 3];
+                    band[to + i] = (byte)(((pixels[from + i] * a) + 127) / 255);
+                    band[to + i + 1] = (byte)(((pixels[from + i + 1] * a) + 127) / 255);
+                    band[to + i + 2] = (byte)(((pixels[from + i + 2] * a) + 127) / 255);
+                    band[to + i + 3] = a;
+                }
             }
 
-            var image = new NativeImage
+            fixed (byte* data = band)
             {
-                Data = data,
-                Width = width,
-                Height = height,
-                Mipmaps = 1,
-                Format = NativePixelFormat.UncompressedR8G8B8A8,
-            };
-            return Ray.LoadTextureFromImage(image);
+                Ray.UpdateTextureRec(gpu, new NativeRectangle(region.X, region.Y + top, region.Width, rows), data);
+            }
         }
     }
 

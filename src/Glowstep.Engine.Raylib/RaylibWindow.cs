@@ -1,5 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
+using Color = Glowstep.Engine.Rendering.Color;
+using NativeColor = Raylib_cs.Color;
 using Ray = Raylib_cs.Raylib;
 
 namespace Glowstep.Engine.Raylib;
@@ -73,6 +75,19 @@ public sealed class RaylibWindow : IDisposable
         Ray.SetWindowMinSize(180, 240);
         Ray.SetTargetFPS(options.TargetFps);
         return new RaylibWindow(options);
+    }
+
+    /// <summary>
+    /// Shows at once a frame of one colour in the game area (black around it), for the time before the world's
+    /// first frame is ready: building the first scene takes much longer than opening the window.
+    /// </summary>
+    public void ShowPlainFrame(Color color)
+    {
+        Refresh();
+        Ray.BeginDrawing();
+        Ray.ClearBackground(new NativeColor(0, 0, 0, 255));
+        Ray.DrawRectangle(Area.X, Area.Y, Area.Width, Area.Height, new NativeColor(color.R8, color.G8, color.B8, (byte)255));
+        Ray.EndDrawing();
     }
 
     /// <summary>Measures the window again (after a resize or a move to another screen).</summary>

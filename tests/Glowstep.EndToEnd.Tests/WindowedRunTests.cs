@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
 using Glowstep.Tests.Shared;
 
 namespace Glowstep.EndToEnd.Tests;
@@ -20,6 +22,19 @@ public sealed class WindowedRunTests
 
     [WindowFact]
     public void A_level_story_runs_in_a_window_and_writes_a_varied_screenshot() => Smoke("story", "--play", "1:1");
+
+    [WindowFact]
+    public void A_windowed_run_says_when_its_first_frame_was_shown()
+    {
+        var data = Path.Combine(Path.GetTempPath(), "glowstep-e2e-first-" + Guid.NewGuid().ToString("N"));
+
+        var (exitCode, output, errors) = GameProcess.Run(["--play", "1:1", "--frames", "1", "--time-first-frame", "--data-dir", data]);
+
+        Assert.True(exitCode == 0, $"exit {exitCode}: {errors}");
+        var shown = Regex.Match(output, "first frame shown ([0-9]+) ms after the process started");
+        Assert.True(shown.Success, output);
+        Assert.InRange(int.Parse(shown.Groups[1].Value, CultureInfo.InvariantCulture), 1, 60_000);
+    }
 
     private static void Smoke(string scene) => Smoke(scene, "--scene", scene);
 

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Glowstep.Engine.Diagnostics;
 using Glowstep.Engine.Hosting;
@@ -187,6 +188,7 @@ public static class Launcher
 
         using (window)
         {
+            ShowFirstFrame(window, options, output);
             var log = Log.CreateConsole();
             var world = CreateWorld(options, log);
             using var audio = new RaylibAudioBackend(log);
@@ -204,6 +206,18 @@ public static class Launcher
             }
 
             return autoPlayer is null ? 0 : AutoPlayExit(autoPlayer, output);
+        }
+    }
+
+    /// <summary>A plain frame in the scene's background colour, shown before the world and its first scene are built.</summary>
+    private static void ShowFirstFrame(RaylibWindow window, LaunchOptions options, TextWriter output)
+    {
+        var sceneFile = Path.Combine(FileScene.DefaultFolder, options.Scene + PrefabReader.SceneExtension);
+        window.ShowPlainFrame(FileScene.ReadBackgroundColor(sceneFile) ?? Color.Black);
+        if (options.TimeFirstFrame)
+        {
+            var since = DateTime.Now - Process.GetCurrentProcess().StartTime;
+            output.WriteLine($"Glowstep: first frame shown {since.TotalMilliseconds:0} ms after the process started");
         }
     }
 

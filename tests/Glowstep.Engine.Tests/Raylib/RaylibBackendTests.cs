@@ -34,6 +34,41 @@ public sealed class RaylibBackendTests(HiddenWindow window)
     });
 
     [WindowFact]
+    public void File_pictures_let_go_of_their_cpu_pixels_once_uploaded_and_pictures_made_in_code_keep_theirs()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "glowstep-upload-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        File.WriteAllBytes(Path.Combine(folder, "red.png"), PngFixture.Encode(1, 1, 2, 8, [[255, 0, 0]], 0));
+        File.WriteAllBytes(Path.Combine(folder, "blue.png"), PngFixture.Encode(1, 1, 2, 8, [[0, 0, 255]], 0));
+        Texture? red = null, blue = null, made = null;
+        try
+        {
+            var capture = Draw(rig =>
+            {
+                rig.World.Resources.RootFolder = folder;
+                red = rig.World.Resources.Load<Texture>("red")!;
+                blue = rig.World.Resources.Load<Texture>("blue")!;
+                made = rig.White;
+                rig.Sprite("red", Color.White, new Vector2(-1f, 2f), Vector2.One).sprite = Sprite.FromTexture(red, 1f);
+                rig.Sprite("blue", Color.White, new Vector2(1f, -2f), Vector2.One).sprite = Sprite.FromTexture(blue, 1f);
+                rig.Sprite("made", Green, new Vector2(1f, 2f), Vector2.One);
+            });
+
+            Pixels.Near(Red, capture, new Vector2(60f, 280f));
+            Pixels.Near(Blue, capture, new Vector2(140f, 120f));
+            Pixels.Near(Green, capture, new Vector2(140f, 280f));
+            Assert.False(red!.HoldsPixels);
+            Assert.False(blue!.HoldsPixels);
+            Assert.True(made!.HoldsPixels);
+            Assert.Equal(Color.FromBytes(255, 0, 0), red.GetPixel(0, 0));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [WindowFact]
     public void Sprites_land_where_the_camera_puts_them_over_the_background()
     {
         var capture = Draw(rig =>
