@@ -16,14 +16,14 @@ public static class SaveBench
         var record = LargeRecord();
         var text = SaveDataCodec.Write(record);
         var made = new DateTime(2026, 12, 23, 0, 0, 0);
-        if (!SaveDataCodec.TryRead(text, made, out _, out var error))
+        if (!SaveDataCodec.TryRead(text, made, out _, out var error, out _))
         {
             throw new InvalidOperationException($"The large record does not read back: {error}");
         }
 
         Console.WriteLine($"save: {record.chapterSave.Count} chapters of {record.chapterSave[0].levelSave.Count} levels, {text.Length} characters (one run = one write or one read)");
         var write = Measure.Frames("save: write", () => SaveDataCodec.Write(record));
-        var read = Measure.Frames("save: read", () => SaveDataCodec.TryRead(text, made, out _, out _));
+        var read = Measure.Frames("save: read", () => SaveDataCodec.TryRead(text, made, out _, out _, out _));
         var slower = write.MillisecondsPerFrame >= read.MillisecondsPerFrame ? write : read;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"save: budget {BudgetMilliseconds} ms per run {(slower.MillisecondsPerFrame < BudgetMilliseconds ? "met" : "MISSED")}"));
