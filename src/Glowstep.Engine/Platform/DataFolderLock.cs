@@ -55,7 +55,7 @@ public sealed class DataFolderLock : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            problem = $"cannot lock the data folder with {path} ({e.Message})";
+            problem = $"the data folder {Path.GetDirectoryName(path)} cannot be written ({e.Message})";
             return null;
         }
 
@@ -68,7 +68,7 @@ public sealed class DataFolderLock : IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             stream.Dispose();
-            problem = $"{Path.GetDirectoryName(path)} cannot be written ({e.Message})";
+            problem = $"the data folder {Path.GetDirectoryName(path)} cannot be written ({e.Message})";
             return null;
         }
 

@@ -101,6 +101,7 @@ public sealed class PreferencesStore
         FinishPendingWrite(pendingWrite.Result);
         if (OpenProblem is not null)
         {
+            ReportRefusedChanges();
             return false;
         }
 
@@ -127,7 +128,13 @@ public sealed class PreferencesStore
         }
 
         FinishPendingWrite(pendingWrite.Result);
-        if (OpenProblem is not null || !dirty)
+        if (OpenProblem is not null)
+        {
+            ReportRefusedChanges();
+            return true;
+        }
+
+        if (!dirty)
         {
             return true;
         }
@@ -164,7 +171,7 @@ public sealed class PreferencesStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             TryDelete(TemporaryPath);
-            return $"{Folder} cannot be written ({e.Message})";
+            return $"the data folder {Folder} cannot be written ({e.Message})";
         }
     }
 
@@ -288,7 +295,16 @@ public sealed class PreferencesStore
     {
         values.Clear();
         OpenProblem = $"{path} exists but cannot be opened ({problem})";
-        log.Error($"Preferences: {OpenProblem}; it is left as it is and nothing is written.");
+    }
+
+    /// <summary>Changes that cannot be written because the store refused its files: said once per change, then let go.</summary>
+    private void ReportRefusedChanges()
+    {
+        if (dirty)
+        {
+            dirty = false;
+            log.Error($"Preferences: {OpenProblem}; it is left as it is and nothing is written.");
+        }
     }
 
     private string? KeepAsideCopy(string stem, string extension, byte[] content)

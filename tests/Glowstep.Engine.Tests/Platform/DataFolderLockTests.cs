@@ -47,6 +47,6 @@ public sealed class DataFolderLockTests : IDisposable
 
         Assert.Null(DataFolderLock.TryAcquire(folder.Path, out var problem));
 
-        Assert.StartsWith("cannot lock the data folder with ", problem, StringComparison.Ordinal);
+        Assert.StartsWith($"the data folder {folder.Path} cannot be written (", problem, StringComparison.Ordinal);
     }
 }

@@ -96,7 +96,7 @@ public sealed class PreferencesStoreWriteTests : IDisposable
 
         var problem = folder.Open().CheckWritable();
 
-        Assert.StartsWith($"{folder.Path} cannot be written (", problem, StringComparison.Ordinal);
+        Assert.StartsWith($"the data folder {folder.Path} cannot be written (", problem, StringComparison.Ordinal);
     }
 
     private string ReadBackup() => File.ReadAllText(folder.BackupFile);
