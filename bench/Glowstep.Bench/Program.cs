@@ -6,6 +6,7 @@ var benches = new Dictionary<string, Func<FrameFigures>>
     ["core"] = CoreBench.Run,
     ["tweens"] = TweenBench.Run,
     ["save"] = SaveBench.Run,
+    ["save-write"] = SaveWriteBench.Run,
     ["skeletal"] = SkeletalBench.Run,
     ["skeleton-draw"] = SkeletonDrawBench.Run,
     ["render"] = RenderBench.Run,

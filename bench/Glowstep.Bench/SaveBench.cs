@@ -30,7 +30,7 @@ public static class SaveBench
         return slower;
     }
 
-    private static SaveData LargeRecord()
+    public static SaveData LargeRecord()
     {
         var record = new SaveData(new DateTime(2026, 12, 23, 4, 1, 2)) { session = 40, specialFlow = 4, totalCoin = 123456, nameChar = "Tavi" };
         for (var c = 0; c < 10; c++)

@@ -105,6 +105,8 @@ public sealed class DataRig : IDisposable
 
     public void Dispose()
     {
+        // A save handed to the store's worker ends before its folder goes.
+        World.Platform.Preferences.WaitForPendingWrite();
         Datacontroller.instance = null;
         DeveloperSwitches.Current = new DeveloperSwitches();
         DataParam.Reset();

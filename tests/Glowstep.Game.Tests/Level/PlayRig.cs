@@ -140,6 +140,8 @@ public sealed class PlayRig : IDisposable
 
     public void Dispose()
     {
+        // A save handed to the store's worker ends before its folder goes.
+        World.Platform.Preferences.WaitForPendingWrite();
         EventController.analytics = null;
         EventController.remoteInitDone = false;
         DirectPlay.Clear();
