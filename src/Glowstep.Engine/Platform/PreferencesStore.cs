@@ -54,7 +54,10 @@ public sealed partial class PreferencesStore
 
     public string BackupTemporaryPath => Path.Combine(Folder, BackupTemporaryFileName);
 
-    /// <summary>Why the store's files cannot be used (one of them exists but cannot be opened); null when they can.</summary>
+    /// <summary>
+    /// Why the store's files cannot be used — one exists but cannot be opened (or is a link), or the main file
+    /// cannot be read and no copy of it could be kept aside — so nothing may be written; null when they can.
+    /// </summary>
     public string? OpenProblem { get; private set; }
 
     /// <summary>The value under <paramref name="key"/>, or <paramref name="fallback"/> (the empty text) when there is none.</summary>
@@ -108,7 +111,7 @@ public sealed partial class PreferencesStore
         {
             if (PreferencesFile.OpenProblem(BackupPath) is { } unopenedBackup)
             {
-                Refuse(BackupPath, unopenedBackup);
+                Refuse(Unopened(BackupPath, unopenedBackup));
                 return;
             }
 
@@ -119,23 +122,24 @@ public sealed partial class PreferencesStore
 
         if (mainProblem is not null && mainBytes is null)
         {
-            Refuse(FilePath, mainProblem);
+            Refuse(Unopened(FilePath, mainProblem));
             return;
         }
 
         if (mainProblem is not null)
         {
             log.Warn($"Preferences: could not read {FilePath} ({mainProblem}); trying the backup.");
-            if (mainBytes is not null)
+            if (mainBytes is not null && KeepAsideCopy("prefs", ".json", mainBytes) is null)
             {
-                KeepAsideCopy("prefs", ".json", mainBytes);
+                Refuse($"{FilePath} cannot be read ({mainProblem}) and no copy of it could be kept aside");
+                return;
             }
         }
 
         var backup = PreferencesFile.Read(BackupPath, out var backupBytes, out var backupProblem);
         if (backupProblem is not null && backupBytes is null)
         {
-            Refuse(BackupPath, backupProblem);
+            Refuse(Unopened(BackupPath, backupProblem));
             return;
         }
 
@@ -157,12 +161,14 @@ public sealed partial class PreferencesStore
         }
     }
 
-    /// <summary>A file of the store exists but cannot be opened: it is left as it is and nothing is written.</summary>
-    private void Refuse(string path, string problem)
+    /// <summary>A file of the store cannot be used and must not be lost: it is left as it is and nothing is written.</summary>
+    private void Refuse(string problem)
     {
         values.Clear();
-        OpenProblem = $"{path} exists but cannot be opened ({problem})";
+        OpenProblem = problem;
     }
+
+    private static string Unopened(string path, string problem) => $"{path} exists but cannot be opened ({problem})";
 
     private string? KeepAsideCopy(string stem, string extension, byte[] content)
     {

@@ -180,6 +180,24 @@ public sealed class PreferencesStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_damaged_main_file_that_cannot_be_kept_aside_is_never_overwritten()
+    {
+        folder.SaveValues(("savedata", "v1"));
+        folder.SaveValues(("savedata", "v2"));
+        File.WriteAllText(folder.MainFile, "{");
+        Directory.CreateDirectory(Path.Combine(folder.Path, "prefs-unreadable-20261223-040102.json"));
+        var before = folder.Snapshot();
+
+        var store = folder.Open();
+        store.SetString("savedata", "v3");
+
+        Assert.False(store.Save());
+        Assert.StartsWith($"{folder.MainFile} cannot be read (", store.OpenProblem, StringComparison.Ordinal);
+        Assert.EndsWith(") and no copy of it could be kept aside", store.OpenProblem, StringComparison.Ordinal);
+        Assert.Equal(before, folder.Snapshot());
+    }
+
+    [Fact]
     public void With_both_files_damaged_the_store_starts_empty_and_says_so()
     {
         folder.SaveValues(("savedata", "v1"));
