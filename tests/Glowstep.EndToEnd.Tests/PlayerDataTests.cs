@@ -126,6 +126,18 @@ public sealed class PlayerDataTests : IDisposable
         Assert.False(File.Exists(Path.Combine(Data, PreferencesStore.BackupFileName)));
     }
 
+    [Fact]
+    public void A_data_folder_that_cannot_be_made_stops_the_game_in_one_line()
+    {
+        File.WriteAllText(Data, "a file where the folder should be");
+        var errors = new StringWriter();
+
+        var exitCode = Glowstep.Launch.Launcher.Run([.. ShortRun()[..^1], Path.Combine(Data, "inner")], new StringWriter(), errors);
+
+        Assert.Equal(1, exitCode);
+        Assert.Matches($"^Glowstep: the data folder {Regex.Escape(Path.Combine(Data, "inner"))} cannot be made \\(.+\\)\\.$", errors.ToString().Trim());
+    }
+
     /// <summary>
     /// A real read-only folder and a real full disk (file systems mounted for the test, which root cannot write
     /// past): the game says so in one line, exits 1, and the stored record is untouched.

@@ -66,7 +66,7 @@ public static class Launcher
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            return FailOnPlayerData(options, $"cannot use the data folder \"{dataDirectory}\": {ex.Message}", errors, window: null);
+            return FailOnPlayerData(options, $"the data folder {dataDirectory} cannot be made ({ex.Message})", errors, window: null);
         }
 
         using var folderLock = DataFolderLock.TryAcquire(dataDirectory, out var lockProblem);
