@@ -126,6 +126,21 @@ public sealed class PlayerDataTests : IDisposable
         Assert.False(File.Exists(Path.Combine(Data, PreferencesStore.BackupFileName)));
     }
 
+    [Theory]
+    [InlineData("""{"currentChapter":-5,"currentLevel":99,"currentRoomBG":-3}""")]
+    [InlineData("""{"currentChapter":99,"currentLevel":-1,"toolSave":[{"currentSkin":-4,"currentNameSkin":"gone"}]}""")]
+    public void Stored_positions_outside_the_content_play_the_first_level_to_its_end(string record)
+    {
+        var store = OpenStore();
+        store.SetString(DataParam.SAVEDATA, record);
+        Assert.True(store.Save());
+
+        var (exitCode, output, errors) = GameProcess.Run(["--autoplay", "--headless", "--data-dir", Data]);
+
+        Assert.True(exitCode == 0, $"exit {exitCode}: {output} {errors}");
+        Assert.Contains("autoplay: \"Chapter/Chapter 1/Level/Level 1\" finished", output, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void A_data_folder_that_cannot_be_made_stops_the_game_in_one_line()
     {
