@@ -7,6 +7,7 @@ var benches = new Dictionary<string, Func<FrameFigures>>
     ["tweens"] = TweenBench.Run,
     ["routines"] = RoutineBench.Run,
     ["save"] = SaveBench.Run,
+    ["save-write"] = SaveWriteBench.Run,
     ["skeletal"] = SkeletalBench.Run,
     ["skeleton-draw"] = SkeletonDrawBench.Run,
     ["render"] = RenderBench.Run,

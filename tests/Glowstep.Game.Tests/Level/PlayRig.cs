@@ -130,6 +130,8 @@ public sealed class PlayRig : IDisposable
 
     public void Dispose()
     {
+        // A save handed to the store's worker ends before its folder goes.
+        World.Platform.Preferences.WaitForPendingWrite();
         try
         {
             // The links go first, on their own, so nothing of the shipped folders can be touched.
