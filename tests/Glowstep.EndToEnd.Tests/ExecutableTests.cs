@@ -22,6 +22,23 @@ public sealed class ExecutableTests
     [WindowFact]
     public void A_level_story_runs_in_a_window_and_writes_a_varied_screenshot() => Smoke("story", "--play", "1:1");
 
+    [WindowFact]
+    public void The_first_window_is_portrait_and_its_size_and_place_are_remembered_for_the_next_run()
+    {
+        var data = Path.Combine(Path.GetTempPath(), "glowstep-e2e-window-" + Guid.NewGuid().ToString("N"));
+        var file = Path.Combine(data, "first.png");
+
+        var (exitCode, output, errors) = GameProcess.Run(["--scene", "test-scene", "--frames", "5", "--screenshot", file, "--data-dir", data]);
+
+        Assert.True(exitCode == 0, $"exit {exitCode}: {errors}");
+        var picture = PngPicture.Load(file);
+        Assert.InRange(picture.Width * 16f / picture.Height, 8.97f, 9.03f);
+        var remembered = File.ReadAllText(Path.Combine(data, "window.json"));
+        Assert.Contains($"\"width\": {picture.Width},", remembered);
+        Assert.Contains($"\"height\": {picture.Height},", remembered);
+        Assert.Contains("\"fullscreen\": false", remembered);
+    }
+
     [Theory]
     [InlineData("1:1")]
     [InlineData("1:2")]
@@ -48,7 +65,11 @@ public sealed class ExecutableTests
         Directory.CreateDirectory(folder);
         File.Delete(file);
 
-        var (exitCode, output, errors) = GameProcess.Run([.. args, "--frames", "120", "--screenshot", file, "--data-dir", Path.Combine(folder, "data")]);
+        var data = Path.Combine(folder, "data");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "window.json"), """{ "x": 0, "y": 0, "width": 540, "height": 960, "fullscreen": false }""");
+
+        var (exitCode, output, errors) = GameProcess.Run([.. args, "--frames", "120", "--screenshot", file, "--data-dir", data]);
 
         Assert.True(exitCode == 0, $"exit {exitCode}: {errors}");
         Assert.Contains("540×960 screenshot", output);

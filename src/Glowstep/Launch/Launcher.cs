@@ -174,10 +174,12 @@ public static class Launcher
             return FailureExitCode;
         }
 
+        var log = Log.CreateConsole();
+        var folder = options.DataDirectory!;
         RaylibWindow window;
         try
         {
-            window = RaylibWindow.Open(new WindowOptions());
+            window = RaylibWindow.Open(new WindowOptions { FitToMonitor = true, Remembered = WindowMemory.Read(folder, log) });
         }
         catch (InvalidOperationException ex)
         {
@@ -187,7 +189,6 @@ public static class Launcher
 
         using (window)
         {
-            var log = Log.CreateConsole();
             var world = CreateWorld(options, log);
             using var audio = new RaylibAudioBackend(log);
             world.Audio.Backend = audio;
@@ -198,6 +199,7 @@ public static class Launcher
             host.PointerFromWindow = autoPlayer is null;
             world.Scenes.LoadScene(options.Scene);
             host.Run(options.Frames ?? 0);
+            WindowMemory.Write(folder, window.Remembered, log);
             if (options.Screenshot is { } path && SaveScreenshot(host, path, output, errors) != 0)
             {
                 return FailureExitCode;
