@@ -39,6 +39,25 @@ public sealed class ExecutableTests
         Assert.Contains("\"fullscreen\": false", remembered);
     }
 
+    [WindowFact]
+    public void Without_a_sound_card_or_with_the_null_device_the_game_runs_silent_and_says_why()
+    {
+        var data = Path.Combine(Path.GetTempPath(), "glowstep-e2e-sound-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(data);
+        var noCard = Path.Combine(data, "alsa-no-card.conf");
+        File.WriteAllText(noCard, "pcm.!default { type hw card 99 }\nctl.!default { type hw card 99 }\n");
+        string Run(string alsaConfig)
+        {
+            var environment = new Dictionary<string, string?> { ["ALSA_CONFIG_PATH"] = alsaConfig, ["PULSE_SERVER"] = "unix:" + Path.Combine(data, "no-sound-server") };
+            var (exitCode, _, errors) = GameProcess.Run(["--scene", "test-scene", "--frames", "3", "--data-dir", data], environment);
+            Assert.True(exitCode == 0, $"exit {exitCode}: {errors}");
+            return errors;
+        }
+
+        Assert.Contains("No sound device is available; the game runs silent.", Run(noCard));
+        Assert.Contains("it is a null device. It is closed and the game runs silent.", Run(Path.Combine(RepositoryFolders.Root, "tests", "alsa-null.conf")));
+    }
+
     [Theory]
     [InlineData("1:1")]
     [InlineData("1:2")]
