@@ -30,13 +30,15 @@ internal sealed class LetterboxBands : IDisposable
     private Color? colour;
     private Color wanted;
 
+    /// <summary>The colour the bands have now; null until there have been bands to colour.</summary>
+    public Color? Colour => colour;
+
     /// <summary>Samples the picture's edge when due; <paramref name="draw"/> draws a list into the bound target.</summary>
-    public void Update(DrawList list, RaylibWindow window, Action<DrawList, TargetMapping> draw)
+    public void Update(DrawList list, GameArea area, Action<DrawList, TargetMapping> draw)
     {
         var box = BandColour.PictureBox(list.Width, list.Height);
-        var windowWidth = window.Area.Width + (2 * window.Area.X);
-        var windowHeight = window.Area.Height + (2 * window.Area.Y);
-        if (box.Width >= windowWidth - 1 && list.Height >= windowHeight - 1)
+        var beside = box.Width < list.Width - 1 || area.X > 0;
+        if (!beside && area.Y == 0)
         {
             return;
         }
@@ -44,7 +46,7 @@ internal sealed class LetterboxBands : IDisposable
         if (--framesToSample <= 0)
         {
             framesToSample = FramesBetweenSamples;
-            wanted = Sample(list, box, beside: box.Width < windowWidth - 1, draw);
+            wanted = Sample(list, box, beside, draw);
             colour ??= wanted;
         }
 
@@ -56,18 +58,17 @@ internal sealed class LetterboxBands : IDisposable
     }
 
     /// <summary>Clears the whole window in the band colour and the picture box in <paramref name="clear"/>.</summary>
-    public void Clear(DrawList list, RaylibWindow window, NativeColor clear)
+    public void Clear(DrawList list, GameArea area, float pixelScale, NativeColor clear)
     {
         var band = colour ?? Color.Black;
         Ray.ClearBackground(new NativeColor((byte)(band.R * 255f), (byte)(band.G * 255f), (byte)(band.B * 255f), (byte)255));
         var box = BandColour.PictureBox(list.Width, list.Height);
-        var area = window.Area;
-        var scale = window.PixelScale;
+        var toWindow = area.Width / (float)Math.Max(1, list.Width);
         Ray.BeginScissorMode(
-            (int)MathF.Round((area.X + box.X) / scale),
-            (int)MathF.Round(area.Y / scale),
-            (int)MathF.Round(box.Width / scale),
-            (int)MathF.Round(area.Height / scale));
+            (int)MathF.Round((area.X + (box.X * toWindow)) / pixelScale),
+            (int)MathF.Round(area.Y / pixelScale),
+            (int)MathF.Round(box.Width * toWindow / pixelScale),
+            (int)MathF.Round(area.Height / pixelScale));
         Ray.ClearBackground(clear);
         Ray.EndScissorMode();
     }

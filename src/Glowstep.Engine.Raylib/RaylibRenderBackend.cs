@@ -43,6 +43,9 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
 
     public int TextureCount => held.Count;
 
+    /// <summary>The colour of the window outside the game's 9:16 picture now; null while there has been nothing outside it.</summary>
+    public Color? LetterboxColour => bands.Colour;
+
     public void CreateTexture(Texture texture)
     {
         if (texture.IsRenderTarget)
@@ -113,9 +116,9 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     {
         if (target is null)
         {
-            bands.Update(list, window, drawInto);
+            bands.Update(list, window.Area, drawInto);
             Ray.BeginDrawing();
-            bands.Clear(list, window, Premultiplied(list.ClearColor, BlendMode.Alpha));
+            bands.Clear(list, window.Area, window.PixelScale, Premultiplied(list.ClearColor, BlendMode.Alpha));
             DrawInto(list, TargetMapping.ForWindow(window.Area, window.PixelScale, list.Width), clear: false);
             Ray.EndDrawing();
             lastScreenList = list;
