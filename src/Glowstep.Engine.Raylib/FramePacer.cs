@@ -12,14 +12,17 @@ namespace Glowstep.Engine.Raylib;
 internal sealed class FramePacer(int framesPerSecond)
 {
     private readonly long period = Stopwatch.Frequency / Math.Max(1, framesPerSecond);
-    private long frameStart = Stopwatch.GetTimestamp();
+    private long frameStart;
     private long deadline = Stopwatch.GetTimestamp();
 
-    /// <summary>Seconds since the previous call: the time the frame about to run stands for.</summary>
+    /// <summary>
+    /// Seconds since the previous call: the time the frame about to run stands for. The first frame stands for
+    /// none, whatever loading came before it.
+    /// </summary>
     public float TakeFrameSeconds()
     {
         var now = Stopwatch.GetTimestamp();
-        var seconds = (float)((now - frameStart) / (double)Stopwatch.Frequency);
+        var seconds = frameStart == 0 ? 0f : (float)((now - frameStart) / (double)Stopwatch.Frequency);
         frameStart = now;
         return seconds;
     }
