@@ -40,6 +40,22 @@ public sealed class ButtonTests
     }
 
     [Fact]
+    public void A_click_whose_press_and_release_arrive_between_two_frames_clicks_the_button()
+    {
+        var (button, _) = MakeButton();
+        var clicks = 0;
+        button.onClick.AddListener(() => clicks++);
+
+        rig.Host.ClickBetweenFrames(Centre);
+        Assert.Equal((SelectionState.Pressed, 0), (button.State, clicks));
+        rig.Frame();
+
+        Assert.Equal(1, clicks);
+        rig.Frame();
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
     public void A_click_makes_the_button_the_selected_element_before_its_handlers_run()
     {
         var (button, _) = MakeButton();
