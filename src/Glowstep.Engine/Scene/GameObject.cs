@@ -57,7 +57,7 @@ public sealed class GameObject
     /// <summary>True when this object and all its parents are shown, and it lives in a scene.</summary>
     public bool ActiveInHierarchy { get; internal set; }
 
-    public IReadOnlyList<Component> Components => components;
+    public ListView<Component> Components => new(components);
 
     public void SetActive(bool value)
     {

@@ -127,7 +127,7 @@ public sealed class ResourceStore
 
         if (!loaders.TryGetValue(type, out var candidates))
         {
-            World.Log.WarnOnce($"resources-no-loader:{type.FullName}", $"No loader is registered for {type.Name} resources; \"{path}\" cannot be loaded.");
+            World.Log.WarnOnce((Topic: "resources without loader", Type: type), path, static (k, first) => $"No loader is registered for {k.Type.Name} resources; \"{first}\" cannot be loaded.");
             return null;
         }
 

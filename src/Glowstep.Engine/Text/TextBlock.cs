@@ -5,15 +5,16 @@ using Glowstep.Engine.UI;
 namespace Glowstep.Engine.Text;
 
 /// <summary>
-/// The laid-out text of one label, kept between frames: it is parsed again only when the text or the rich-text
-/// switch changes, and laid out again only when that or the font, size, box or settings change, so a steady
+/// The laid-out text of one label, kept between frames: it is parsed again only when the characters or the
+/// rich-text switch change (the characters are kept in a buffer of their own, so a label may be given a span), and laid out again only when that or the font, size, box or settings change, so a steady
 /// label costs a few comparisons a frame. It also picks the font: the label's own, else the default font, else
 /// the placeholder font, and says once when it falls back.
 /// </summary>
 internal sealed class TextBlock
 {
     private readonly TextSource source = new();
-    private string? laidText;
+    private char[] laidText = [];
+    private int laidLength;
     private bool laidRich;
     private Font? laidFont;
     private float laidSize;
@@ -48,7 +49,7 @@ internal sealed class TextBlock
     }
 
     /// <summary>Brings the layout up to date with these inputs; a size that is not a positive number draws nothing and is logged once.</summary>
-    public void Refresh(string? text, bool rich, Font font, float size, Rect box, in TextLayoutSettings settings, Log log, object owner)
+    public void Refresh(ReadOnlySpan<char> text, bool rich, Font font, float size, Rect box, in TextLayoutSettings settings, Log log, object owner)
     {
         if (!(size > 0f && float.IsFinite(size)) && !badSizeReported)
         {
@@ -56,11 +57,17 @@ internal sealed class TextBlock
             log.Warn($"{owner} has the font size {size}; it draws no text until the size is a positive number.");
         }
 
-        var textChanged = !parsed || rich != laidRich || !string.Equals(text, laidText, StringComparison.Ordinal);
+        var textChanged = !parsed || rich != laidRich || !text.SequenceEqual(laidText.AsSpan(0, laidLength));
         if (textChanged)
         {
             source.Set(text, rich);
-            laidText = text;
+            if (laidText.Length < text.Length)
+            {
+                laidText = new char[Math.Max(text.Length, laidText.Length * 2)];
+            }
+
+            text.CopyTo(laidText);
+            laidLength = text.Length;
             laidRich = rich;
             parsed = true;
         }

@@ -65,15 +65,25 @@ public sealed partial class TextWriter : Component
         return single;
     }
 
-    /// <summary>Removes every writer of <paramref name="uiText"/>, in list order, without running its completion.</summary>
+    /// <summary>
+    /// Removes every writer of <paramref name="uiText"/>, in list order, without running its completion; the label
+    /// keeps what it shows as its text.
+    /// </summary>
     public void RemoveWriter(WorldLabel uiText)
     {
+        var removed = false;
         for (var i = textWriterSingleList.Count - 1; i >= 0; i--)
         {
             if (textWriterSingleList[i].GetUIText() == uiText)
             {
                 textWriterSingleList.RemoveAt(i);
+                removed = true;
             }
+        }
+
+        if (removed)
+        {
+            uiText.KeepShownText();
         }
     }
 
