@@ -1,6 +1,16 @@
 using Glowstep.Bench;
 
 var which = args.Length > 0 ? args[0] : "all";
+if (which == "levels")
+{
+    return LevelsBench.Run() ? 0 : 1;
+}
+
+if (which == LevelsBench.OneLevelArgument && args.Length == 2)
+{
+    return LevelsBench.RunOne(args[1]) ? 0 : 1;
+}
+
 var benches = new Dictionary<string, Func<FrameFigures>>
 {
     ["core"] = CoreBench.Run,

@@ -69,7 +69,8 @@ public sealed class Log
     {
         if (!onceKeys.TryGetValue(typeof(TKey), out var set))
         {
-            set = new HashSet<TKey>();
+            // The comparer is made now, with the first warning, not at the first repeat.
+            set = new HashSet<TKey>(EqualityComparer<TKey>.Default);
             onceKeys.Add(typeof(TKey), set);
         }
 

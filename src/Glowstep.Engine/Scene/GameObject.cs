@@ -1,3 +1,5 @@
+using Glowstep.Engine.Diagnostics;
+
 namespace Glowstep.Engine.Scene;
 
 /// <summary>
@@ -67,6 +69,7 @@ public sealed class GameObject
         }
 
         activeSelf = value;
+        FrameEvents.Note();
         World.Lifecycle.RefreshHierarchy(this);
     }
 

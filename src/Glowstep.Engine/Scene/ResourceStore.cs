@@ -1,3 +1,4 @@
+using Glowstep.Engine.Diagnostics;
 using Glowstep.Engine.Scene.Prefabs;
 
 namespace Glowstep.Engine.Scene;
@@ -157,6 +158,7 @@ public sealed class ResourceStore
 
         try
         {
+            FrameEvents.NoteRead();
             var asset = loader.Load(new AssetFile(path, file, this));
             if (asset is null)
             {

@@ -159,6 +159,7 @@ public sealed class AnimationState : TrackNotifier
 
     private void Deliver(Notification notification)
     {
+        FrameEvents.Note();
         var entry = notification.Entry;
         switch (notification.Kind)
         {

@@ -162,6 +162,7 @@ public sealed class SkeletonPlayer : TrackNotifier
     /// <summary>Puts on the skin called <paramref name="skinName"/> at once; false (with a warning) when there is none.</summary>
     public bool ShowSkin(string skinName)
     {
+        FrameEvents.Note();
         quadsCurrent = false;
         return Figure?.ShowSkinNamed(skinName) ?? false;
     }
@@ -179,6 +180,7 @@ public sealed class SkeletonPlayer : TrackNotifier
     /// </summary>
     public Skin? ShowComposedSkin(IEnumerable<string> skinNames)
     {
+        FrameEvents.Note();
         if (Figure is not { } figure)
         {
             return null;

@@ -48,6 +48,17 @@ internal sealed class TextBlock
         return chosen;
     }
 
+    /// <summary>Grows the kept characters to hold <paramref name="characters"/>, so a text that long is taken without allocating.</summary>
+    public void Reserve(int characters)
+    {
+        if (laidText.Length < characters)
+        {
+            var grown = new char[characters];
+            laidText.AsSpan(0, laidLength).CopyTo(grown);
+            laidText = grown;
+        }
+    }
+
     /// <summary>Brings the layout up to date with these inputs; a size that is not a positive number draws nothing and is logged once.</summary>
     public void Refresh(ReadOnlySpan<char> text, bool rich, Font font, float size, Rect box, in TextLayoutSettings settings, Log log, object owner)
     {

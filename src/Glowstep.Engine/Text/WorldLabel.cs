@@ -116,6 +116,25 @@ public sealed class WorldLabel : Renderer
         }
     }
 
+    /// <summary>
+    /// Makes room for showing prefixes of <paramref name="whole"/>: lays the whole text out once and grows the
+    /// buffers to it, so typing it after allocates nothing per character. What the label shows does not change.
+    /// </summary>
+    public void Reserve(string whole, bool layOutRest)
+    {
+        ArgumentNullException.ThrowIfNull(whole);
+        var needed = whole.Length + (layOutRest ? HiddenOpen.Length + HiddenClose.Length : 0);
+        if (prefix.Length < needed)
+        {
+            var grown = new char[needed];
+            prefix.AsSpan(0, prefixLength).CopyTo(grown);
+            prefix = grown;
+        }
+
+        Refresh(whole);
+        block.Reserve(needed);
+    }
+
     /// <summary>Ends a prefix: what the label draws becomes its <see cref="text"/> (allocated once), and stays.</summary>
     public void KeepShownText()
     {
@@ -146,7 +165,9 @@ public sealed class WorldLabel : Renderer
         TextDrawing.Draw(context, block.Layout, Transform.LocalToWorld, color);
     }
 
-    private void Refresh()
+    private void Refresh() => Refresh(Shown);
+
+    private void Refresh(ReadOnlySpan<char> characters)
     {
         var settings = new TextLayoutSettings
         {
@@ -157,6 +178,6 @@ public sealed class WorldLabel : Renderer
             MinFontSize = minFontSize,
             LineSpacing = lineSpacing,
         };
-        block.Refresh(Shown, richText, block.Resolve(font, World, this), fontSize, Box, settings, World.Log, this);
+        block.Refresh(characters, richText, block.Resolve(font, World, this), fontSize, Box, settings, World.Log, this);
     }
 }

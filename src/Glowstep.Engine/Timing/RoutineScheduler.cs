@@ -60,6 +60,11 @@ public sealed class RoutineScheduler(Clock clock, Log log)
 
     private void Step(Routine r)
     {
+        if (r.Waiting != WaitKind.NextFrame)
+        {
+            FrameEvents.Note();
+        }
+
         r.WaitingOn = null;
         r.Waiting = WaitKind.NextFrame;
         while (!r.IsDone)
@@ -79,6 +84,8 @@ public sealed class RoutineScheduler(Clock clock, Log log)
 
             if (!more)
             {
+                // Code after a nested routine, or at a routine's end, runs on an event of its own.
+                FrameEvents.Note();
                 r.Stack.Pop();
                 if (r.Stack.Count == 0)
                 {

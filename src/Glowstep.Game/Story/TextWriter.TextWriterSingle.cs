@@ -1,3 +1,4 @@
+using Glowstep.Engine.Diagnostics;
 using Glowstep.Engine.Text;
 using Glowstep.Engine.Timing;
 
@@ -67,6 +68,7 @@ public sealed partial class TextWriter
                 return false;
             }
 
+            FrameEvents.Note();
             onComplete?.Invoke();
             return true;
         }

@@ -20,7 +20,7 @@ public sealed partial class TextWriter : Component
     public List<TextWriterSingle> textWriterSingleList = [];
 
     /// <summary>The writers of the current frame: the list as it stood when the frame's stepping began.</summary>
-    private readonly List<TextWriterSingle> stepping = [];
+    private readonly List<TextWriterSingle> stepping = new(4);
 
     /// <summary>
     /// Starts typing <paramref name="textToWrite"/> into <paramref name="uiText"/> through the scene's writer, after
@@ -61,6 +61,7 @@ public sealed partial class TextWriter : Component
         }
 
         var single = new TextWriterSingle(uiText, textToWrite, timePerCharacter, invisibleCharacters, onComplete, Time);
+        uiText.Reserve(textToWrite ?? "", invisibleCharacters);
         textWriterSingleList.Add(single);
         return single;
     }
@@ -108,9 +109,10 @@ public sealed partial class TextWriter : Component
         stepping.AddRange(textWriterSingleList);
         foreach (var single in stepping)
         {
-            if (textWriterSingleList.Contains(single) && single.Update())
+            var at = IndexOf(single);
+            if (at >= 0 && single.Update())
             {
-                textWriterSingleList.Remove(single);
+                textWriterSingleList.RemoveAt(IndexOf(single));
             }
         }
 
@@ -123,6 +125,20 @@ public sealed partial class TextWriter : Component
         {
             instance = null;
         }
+    }
+
+    /// <summary>Where <paramref name="single"/> is in the list, by reference (no equality comparer is made), or -1.</summary>
+    private int IndexOf(TextWriterSingle single)
+    {
+        for (var i = 0; i < textWriterSingleList.Count; i++)
+        {
+            if (ReferenceEquals(textWriterSingleList[i], single))
+            {
+                return i;
+            }
+        }
+
+        return -1;
     }
 
     /// <summary>The writer that serves <paramref name="uiText"/>: the live <see cref="instance"/> of the label's world, or none.</summary>
