@@ -11,6 +11,11 @@ if (which == LevelsBench.OneLevelArgument && args.Length == 2)
     return LevelsBench.RunOne(args[1]) ? 0 : 1;
 }
 
+if (which == LevelBench.OneLevelArgument && args.Length == 2)
+{
+    return LevelBench.MeasureLoads(args[1]) ? 0 : 1;
+}
+
 var benches = new Dictionary<string, Func<FrameFigures>>
 {
     ["core"] = CoreBench.Run,
@@ -37,7 +42,7 @@ if (which == "all")
 
 if (!benches.TryGetValue(which, out var bench))
 {
-    Console.Error.WriteLine($"Unknown bench \"{which}\". Known: all, {string.Join(", ", benches.Keys)}");
+    Console.Error.WriteLine($"Unknown bench \"{which}\". Known: all, levels, {string.Join(", ", benches.Keys)}");
     return 2;
 }
 

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Glowstep.Bench;
 
 /// <summary>How a set of samples spreads: count, total, mean, median, the 10th and 90th percentiles, least and most.</summary>
@@ -28,5 +30,7 @@ public readonly record struct Spread(int Count, double Total, double Mean, doubl
 
     /// <summary>Median with the 10th to 90th percentile range and the extremes, in <paramref name="format"/> and <paramref name="unit"/>.</summary>
     public string Describe(string format, string unit) =>
-        $"median {Median.ToString(format)} {unit} (p10 {P10.ToString(format)}, p90 {P90.ToString(format)}, min {Min.ToString(format)}, max {Max.ToString(format)})";
+        $"median {Text(Median, format)} {unit} (p10 {Text(P10, format)}, p90 {Text(P90, format)}, min {Text(Min, format)}, max {Text(Max, format)})";
+
+    private static string Text(double value, string format) => value.ToString(format, CultureInfo.InvariantCulture);
 }
