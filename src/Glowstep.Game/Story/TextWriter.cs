@@ -109,10 +109,9 @@ public sealed partial class TextWriter : Component
         stepping.AddRange(textWriterSingleList);
         foreach (var single in stepping)
         {
-            var at = IndexOf(single);
-            if (at >= 0 && single.Update())
+            if (IndexOf(single) >= 0 && single.Update() && IndexOf(single) is var finished and >= 0)
             {
-                textWriterSingleList.RemoveAt(IndexOf(single));
+                textWriterSingleList.RemoveAt(finished);
             }
         }
 

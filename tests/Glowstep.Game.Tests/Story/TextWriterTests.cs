@@ -269,6 +269,19 @@ public sealed class TextWriterTests
     }
 
     [Fact]
+    public void A_completion_that_stops_its_own_label_leaves_the_text_shown_and_the_list_empty()
+    {
+        var label = Label("line");
+        TextWriter.AddWriter_Static(label, "ab", TwoFrames, false, false, () => TextWriter.RemoveWriter_Static(label));
+
+        host.Step(4);
+
+        Assert.Equal("ab", label.ShownText);
+        Assert.Empty(Writer.textWriterSingleList);
+        Assert.Empty(warnings);
+    }
+
+    [Fact]
     public void Without_a_writer_in_the_scene_the_text_shows_whole_at_once_and_completes()
     {
         World.DestroyImmediate(Writer.GameObject);
