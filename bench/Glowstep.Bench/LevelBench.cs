@@ -48,12 +48,13 @@ public static class LevelBench
         var player = AutoPlayer.Install(play.World);
         play.Host.PointerFromScript = false;
         var times = new List<double>();
+        var storyTimes = new List<double>();
         for (var i = 0; i < Loads; i++)
         {
             play.World.Resources.ClearCache();
             play.Open(chapter, number);
             play.Frame();
-            if (TimeLoadFrame(play) is not { } milliseconds)
+            if (TimeLoadFrame(play, storyTimes) is not { } milliseconds)
             {
                 Console.Error.WriteLine($"level load {level}: the level was not built within {StorySeconds} s");
                 return false;
@@ -68,11 +69,20 @@ public static class LevelBench
         var story = game.storyController is null ? "" : ", after its story";
         Console.WriteLine($"level load \"{game.LevelPath}\" ({objects} objects{story}): first load in the process {times[0]:0.0} ms; "
             + $"then {again.Count} loads {again.Describe("0.0", "ms")}");
+        if (storyTimes.Count > 0)
+        {
+            Console.WriteLine($"level load \"{game.LevelPath}\": its opening story, loaded in the scene's first frame with the HUD: "
+                + $"first load {storyTimes[0]:0.0} ms; then {Spread.Of(storyTimes.Skip(1)).Describe("0.0", "ms")}");
+        }
+
         return true;
     }
 
-    /// <summary>Runs frames (the computer player reads any story) until the level is built, and times that frame.</summary>
-    private static double? TimeLoadFrame(PlayWorld play)
+    /// <summary>
+    /// Runs frames (the computer player reads any story) until the level is built, and times that frame; the time of
+    /// the scene's first frame goes to <paramref name="storyTimes"/> when that frame loaded a story instead.
+    /// </summary>
+    private static double? TimeLoadFrame(PlayWorld play, List<double> storyTimes)
     {
         for (var frame = 0; frame < StorySeconds / Frame; frame++)
         {
@@ -82,6 +92,11 @@ public static class LevelBench
             if (play.Game?.levelController is not null)
             {
                 return milliseconds;
+            }
+
+            if (frame == 0 && play.Game?.storyController is not null)
+            {
+                storyTimes.Add(milliseconds);
             }
         }
 
