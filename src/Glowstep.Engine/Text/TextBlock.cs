@@ -6,8 +6,9 @@ namespace Glowstep.Engine.Text;
 
 /// <summary>
 /// The laid-out text of one label, kept between frames: it is parsed again only when the characters or the
-/// rich-text switch change (the characters are kept in a buffer of their own, so a label may be given a span), and laid out again only when that or the font, size, box or settings change, so a steady
-/// label costs a few comparisons a frame. It also picks the font: the label's own, else the default font, else
+/// rich-text switch change (it keeps the characters in a buffer of its own, so a label may hand in a span), and
+/// laid out again only when that or the font, size, box or settings change, so a steady label costs a few
+/// comparisons a frame. It also picks the font: the label's own, else the default font, else
 /// the placeholder font, and says once when it falls back.
 /// </summary>
 internal sealed class TextBlock
