@@ -20,12 +20,15 @@ public static unsafe class DeviceClock
     /// <summary>The longest the count runs: a device running ahead shows it within a millisecond.</summary>
     public const double Window = 0.02;
 
+    /// <summary>The longest the count waits for a device's first frames (a busy machine starts its mixing thread late).</summary>
+    public const double FirstFramesWindow = 0.25;
+
     private static long frames;
 
     /// <summary>Whether <paramref name="framesTaken"/> in <paramref name="elapsedSeconds"/> is more than any real device plays.</summary>
     public static bool IsAhead(long framesTaken, double elapsedSeconds) => framesTaken > FastestRate * (elapsedSeconds + StartAhead);
 
-    /// <summary>Counts what the device takes for up to <see cref="Window"/>; true (with the figures) when it runs ahead.</summary>
+    /// <summary>Counts what the device takes for up to <see cref="Window"/> (longer while it has taken nothing yet); true (with the figures) when it runs ahead.</summary>
     public static bool RunsAhead(out long framesTaken, out double elapsedSeconds)
     {
         Interlocked.Exchange(ref frames, 0);
@@ -39,7 +42,7 @@ public static unsafe class DeviceClock
                 framesTaken = Interlocked.Read(ref frames);
                 elapsedSeconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
             }
-            while (elapsedSeconds < Window && !IsAhead(framesTaken, elapsedSeconds));
+            while ((elapsedSeconds < Window || (framesTaken == 0 && elapsedSeconds < FirstFramesWindow)) && !IsAhead(framesTaken, elapsedSeconds));
         }
         finally
         {

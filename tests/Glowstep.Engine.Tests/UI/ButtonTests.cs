@@ -76,6 +76,27 @@ public sealed class ButtonTests
         Assert.Equal(["code"], order);
     }
 
+    [Theory]
+    [InlineData("Count", null, 3)]
+    [InlineData("CountBy", "4", 12)]
+    [InlineData("Missing", null, 0)]
+    public void A_press_of_a_content_bound_button_after_the_first_allocates_nothing(string method, string? argument, int counted)
+    {
+        var (button, _) = MakeButton();
+        var target = rig.World.CreateObject("target").AddComponent<ClickTarget>();
+        button.calls = [new ClickCall { target = target.GameObject, method = method, argument = argument }];
+        button.Press();
+        button.Press();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        button.Press();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(counted, target.count);
+        Assert.Equal(method == "Missing" ? 1 : 0, rig.Lines.Count(l => l.Contains("has a public method Missing()", StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void A_disabled_button_shows_it_and_ignores_the_pointer()
     {
