@@ -1,7 +1,9 @@
 using Glowstep.Engine.Diagnostics;
+using Glowstep.Tests.Shared;
 
 namespace Glowstep.Engine.Tests.Logging;
 
+[Collection(AllocationCollection.Name)]
 public sealed class LogTests
 {
     private readonly Log log = new();

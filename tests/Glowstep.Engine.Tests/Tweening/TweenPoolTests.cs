@@ -1,8 +1,10 @@
 using System.Numerics;
 using Glowstep.Engine.Tweening;
+using Glowstep.Tests.Shared;
 
 namespace Glowstep.Engine.Tests.Tweening;
 
+[Collection(AllocationCollection.Name)]
 public class TweenPoolTests
 {
     private readonly TweenRig rig = new();

@@ -2,9 +2,11 @@ using System.Numerics;
 using Glowstep.Engine.Rendering;
 using Glowstep.Engine.Scene;
 using Glowstep.Engine.UI;
+using Glowstep.Tests.Shared;
 
 namespace Glowstep.Engine.Tests.UI;
 
+[Collection(AllocationCollection.Name)]
 public sealed class ButtonTests
 {
     private static readonly Vector2 Centre = UiRig.Centre;

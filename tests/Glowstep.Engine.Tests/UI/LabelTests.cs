@@ -6,6 +6,7 @@ using Glowstep.Tests.Shared;
 
 namespace Glowstep.Engine.Tests.UI;
 
+[Collection(AllocationCollection.Name)]
 public sealed class LabelTests
 {
     private static readonly Color Ink = Color.Parse("#3B2F5C");

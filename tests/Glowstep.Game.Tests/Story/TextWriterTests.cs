@@ -7,6 +7,7 @@ using TextWriter = Glowstep.Game.Story.TextWriter;
 
 namespace Glowstep.Game.Tests.Story;
 
+[Collection(AllocationCollection.Name)]
 public sealed class TextWriterTests
 {
     /// <summary>A frame length and a time per character that add up exactly in binary, so each step is as reasoned.</summary>
