@@ -19,7 +19,7 @@ namespace Glowstep.Game.Tests.Level;
 /// </summary>
 public sealed class PlayRig : IDisposable
 {
-    private static readonly string[] LinkedFolders = ["Art", "Data", "Fonts", "Panel", "Prefab", "Skeleton", "Sound", "UI"];
+    private static readonly string[] LinkedFolders = ["Art", "Data", "Fonts", "Localization", "Panel", "Prefab", "Skeleton", "Sound", "UI"];
 
     public PlayRig(params string?[] levels)
         : this(960, levels)
@@ -33,6 +33,7 @@ public sealed class PlayRig : IDisposable
         CheckResolution.checkBegin = false;
         Datacontroller.instance = null;
         MusicController.instance = null;
+        AdsController.instance = null;
         ObjectPoolManagerHaveScript.Instance = null;
         DeveloperSwitches.Current = new DeveloperSwitches();
         DirectPlay.Clear();
@@ -145,6 +146,7 @@ public sealed class PlayRig : IDisposable
         DirectPlay.Clear();
         Datacontroller.instance = null;
         MusicController.instance = null;
+        AdsController.instance = null;
         ObjectPoolManagerHaveScript.Instance = null;
         try
         {
