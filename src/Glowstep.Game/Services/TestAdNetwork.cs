@@ -121,16 +121,16 @@ public sealed class TestAdNetwork : Component, IAdsMediation
         VideoLoaded?.Invoke(unit);
     }
 
-    /// <summary>One advert from the first frame to its close: card up, displayed, played on real time, rewarded at its end, hidden on close.</summary>
+    /// <summary>One advert, from the next frame to its close: card up, displayed, played on real time, rewarded at its end, hidden on close.</summary>
     private IEnumerator Play(string unit)
     {
+        yield return null;
         var reason = !IsRewardedVideoReady(unit) ? "no video of this unit is loaded"
             : failDisplay ? "the test network was set to fail showing"
             : (card = PanelLoader.Ensure(World, card, CardPanel, Transform)) is null ? "the advert card is missing"
             : null;
         if (reason is not null)
         {
-            yield return null;
             VideoDisplayFailed?.Invoke(unit, reason);
             yield break;
         }
