@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Glowstep.Engine.Diagnostics;
 using Glowstep.Engine.Scene;
 
@@ -19,6 +18,7 @@ public sealed class StringTableLocalization(ResourceStore resources, PlatformSer
     public const string PreferenceKey = "language";
 
     private readonly Dictionary<string, Dictionary<string, string>> tables = new(StringComparer.Ordinal);
+    private readonly List<string> problems = [];
     private List<string>? languages;
     private string current = "";
 
@@ -94,84 +94,31 @@ public sealed class StringTableLocalization(ResourceStore resources, PlatformSer
         return languages;
     }
 
-    private List<string> ReadList()
+    private List<string> ReadList() =>
+        Text(Folder + ListName) is { } text ? Reported(StringTableFile.ReadLanguages(text, Folder + ListName, problems)) : [];
+
+    private Dictionary<string, string> ReadTable(string language) =>
+        Text(Folder + language) is { } text ? Reported(StringTableFile.ReadStrings(text, Folder + language, problems)) : [];
+
+    private T Reported<T>(T value)
     {
-        var list = new List<string>();
-        if (Parse(Folder + ListName) is not { } root)
+        foreach (var problem in problems)
         {
-            return list;
+            log.Error(problem);
         }
 
-        if (root.TryGetProperty("languages", out var names) && names.ValueKind == JsonValueKind.Array)
-        {
-            foreach (var name in names.EnumerateArray())
-            {
-                if (name.ValueKind == JsonValueKind.String && name.GetString() is { Length: > 0 } language && !list.Contains(language))
-                {
-                    list.Add(language);
-                }
-            }
-        }
-        else
-        {
-            log.Error($"{Folder + ListName}: $.languages: not a list of language names; no language is known.");
-        }
-
-        return list;
+        problems.Clear();
+        return value;
     }
 
-    private Dictionary<string, string> ReadTable(string language)
+    private string? Text(string path)
     {
-        var table = new Dictionary<string, string>(StringComparer.Ordinal);
-        if (Parse(Folder + language) is not { } root)
+        if (resources.Load<TextAsset>(path) is { } asset)
         {
-            return table;
+            return asset.Text;
         }
 
-        if (!root.TryGetProperty("strings", out var strings) || strings.ValueKind != JsonValueKind.Object)
-        {
-            log.Error($"{Folder + language}: $.strings: not an object of texts; the language has no texts.");
-            return table;
-        }
-
-        foreach (var entry in strings.EnumerateObject())
-        {
-            if (entry.Value.ValueKind == JsonValueKind.String)
-            {
-                table[entry.Name] = entry.Value.GetString()!;
-            }
-            else
-            {
-                log.Error($"{Folder + language}: $.strings.{entry.Name}: not a text; it is left out.");
-            }
-        }
-
-        return table;
-    }
-
-    private JsonElement? Parse(string path)
-    {
-        if (resources.Load<TextAsset>(path) is not { } asset)
-        {
-            log.WarnOnce("string table " + path, $"The string table \"{path}\" is missing; its texts are not shown.");
-            return null;
-        }
-
-        try
-        {
-            using var document = JsonDocument.Parse(asset.Text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-            if (document.RootElement.ValueKind != JsonValueKind.Object)
-            {
-                log.Error($"{path}: $: not an object; it is not read.");
-                return null;
-            }
-
-            return document.RootElement.Clone();
-        }
-        catch (JsonException ex)
-        {
-            log.Error($"{path}: {ex.Path}: {ex.Message}; it is not read.");
-            return null;
-        }
+        log.WarnOnce("string table " + path, $"The string table \"{path}\" is missing; its texts are not shown.");
+        return null;
     }
 }
