@@ -2,6 +2,7 @@ using Glowstep.Game.Core;
 using Glowstep.Game.Data;
 using Glowstep.Game.Services;
 using Glowstep.Game.Tests.Level;
+using Glowstep.Game.Tests.UI;
 using Glowstep.Game.UI;
 
 namespace Glowstep.Game.Tests.Services;
@@ -89,6 +90,20 @@ public sealed class AdsControllerTests : IDisposable
         Assert.Equal(["video_click_all_game", "video_show_all_game_" + Name, "ad_impression"], order);
         Assert.Equal(1f, rig.World.Time.TimeScale);
         Assert.True(Network.IsRewardedVideoReady(Ads.videoId));
+    }
+
+    [Fact]
+    public void The_close_button_of_the_advert_card_takes_the_tap_over_the_level()
+    {
+        Ads.ShowVideo(() => rewards++, Name);
+        rig.Host.RunFor(1f);
+
+        Taps.Tap(rig.Host, Card.Transform, "Close");
+        rig.Host.RunFor(0.5f);
+
+        Assert.False(Card.GameObject.ActiveSelf);
+        Assert.Equal(0, rewards);
+        Assert.Equal(1f, rig.World.Time.TimeScale);
     }
 
     [Fact]

@@ -89,6 +89,26 @@ public sealed class HudPopUpTests : IDisposable
     }
 
     [Fact]
+    public void The_buttons_of_the_layout_open_and_answer_the_pop_ups()
+    {
+        Hud.btnHome!.SetActive(true);
+
+        Taps.Tap(rig.Host, Hud.Transform, "Settings");
+        Assert.True(Hud.settingPopUp!.GameObject.ActiveInHierarchy);
+        Taps.Tap(rig.Host, Hud.settingPopUp.Transform, "Switch");
+        Assert.True(Datacontroller.instance!.saveData.offsound);
+        Taps.Tap(rig.Host, Hud.settingPopUp.Transform, "Close");
+        Assert.False(Hud.settingPopUp.GameObject.ActiveSelf);
+        Assert.Equal(1f, rig.World.Time.TimeScale);
+
+        Taps.Tap(rig.Host, Hud.Transform, "Home");
+        Assert.True(Hud.confirmHomePopUp!.GameObject.ActiveInHierarchy);
+        Taps.Tap(rig.Host, Hud.confirmHomePopUp.Transform, "No");
+        Assert.False(Hud.confirmHomePopUp.GameObject.ActiveSelf);
+        Assert.False(DataParam.showPanelInGamePlay);
+    }
+
+    [Fact]
     public void Home_while_a_next_press_is_handled_does_nothing()
     {
         Hud.coinFlyBtnNext = true;
