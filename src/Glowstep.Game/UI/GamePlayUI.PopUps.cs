@@ -1,4 +1,5 @@
 using Glowstep.Engine.UI;
+using Glowstep.Game.Data;
 using Glowstep.Game.Services;
 
 namespace Glowstep.Game.UI;
@@ -77,7 +78,7 @@ public sealed partial class GamePlayUI
     /// <summary>The rating panel the first time only in the life of the installation: the save record marks it asked as it opens.</summary>
     public void AskForRatingOnce()
     {
-        var save = (dataController ?? Data.Datacontroller.instance)?.saveData;
+        var save = (dataController ?? Datacontroller.instance)?.saveData;
         if (save is null || save.rated)
         {
             return;
