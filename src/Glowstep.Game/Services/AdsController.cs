@@ -281,7 +281,11 @@ public sealed class AdsController : Component
 
     private void OnLoaded(string unit) => World.Log.Info("========= video load sucess");
 
-    private void OnLoadFailed(string unit, string reason) => World.Log.Info("========= video load false: " + reason);
+    private void OnLoadFailed(string unit, string reason)
+    {
+        World.Log.Info("========= video load false");
+        World.Log.Info($"The rewarded video of \"{unit}\" did not load: {reason}.");
+    }
 
     private void OnDisplayed(string unit) => EventController.SUM_VIDEO_SHOW_NAME(nameEventVideo ?? "");
 
