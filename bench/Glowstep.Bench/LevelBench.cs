@@ -6,13 +6,15 @@ using Glowstep.Engine.Scene;
 using Glowstep.Game.Core;
 using Glowstep.Game.DevTools;
 using Glowstep.Game.Level;
+using Glowstep.Game.Services;
 using Glowstep.Game.UI;
 
 namespace Glowstep.Bench;
 
 /// <summary>
 /// The shipped levels: how long one takes to load (template read, copied, woken and started), and the frames of
-/// play while a tool is dragged about (the per-frame hit test, the character and the HUD, the draw list).
+/// play while a tool is dragged about (the per-frame hit test, the character and the HUD, the draw list) with the
+/// view shaking to a repeating vibration, as a scratch step with vibration does.
 /// </summary>
 public static class LevelBench
 {
@@ -95,7 +97,8 @@ public static class LevelBench
         var rest = game.currentObj!.Transform.Position;
         var centre = new Vector2(rest.X, rest.Y);
         var frame = 0;
-        return Measure.Frames("level: a tool dragged about in the second level (hit test, character, HUD, draw list)", () =>
+        MusicController.instance?.VibrateDevice(1);
+        return Measure.Frames("level: a tool dragged about in the second level (hit test, character, HUD, draw list, the view shaking)", () =>
         {
             var angle = frame++ * 0.05f;
             var finger = centre + (new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * 0.5f);
