@@ -14,6 +14,9 @@ public sealed class RenderSystem : IFrameSystem
     /// <summary>The order for screen-space interface passes, drawn after the world.</summary>
     public const int InterfacePassOrder = 100;
 
+    /// <summary>The order of the pass that draws the world renderers marked to draw over the interface.</summary>
+    public const int OverInterfacePassOrder = 200;
+
     private readonly List<IRenderPass> passes = [];
 
     public RenderSystem(IRenderBackend backend)
@@ -21,7 +24,9 @@ public sealed class RenderSystem : IFrameSystem
         Backend = backend;
         PlaceholderTexture = CreatePlaceholder();
         Context = new RenderContext(DrawList, PlaceholderTexture);
-        AddPass(new WorldRenderPass());
+        var world = new WorldRenderPass();
+        AddPass(world);
+        AddPass(new OverInterfaceRenderPass(world));
     }
 
     public IRenderBackend Backend { get; }
