@@ -110,9 +110,9 @@ public sealed partial class AutoPlayer : IFrameSystem
             return false;
         }
 
-        var save = Data.Datacontroller.instance?.saveData;
+        var (chapter, level) = Data.Datacontroller.instance?.saveData is { } save ? DirectPlay.Position(save) : (-1, -1);
         Finish(world, AutoPlayOutcome.Stuck,
-            $"autoplay: stuck for {StuckSeconds:0} s in chapter {(save?.currentChapter ?? -1) + 1}, level {(save?.currentLevel ?? -1) + 1} (\"{game?.LevelPath ?? "no level in the scene"}\"), step {game?.currentStep ?? -1} ({step?.typeObj}), state {state}");
+            $"autoplay: stuck for {StuckSeconds:0} s in chapter {chapter + 1}, level {level + 1} (\"{game?.LevelPath ?? "no level in the scene"}\"), step {game?.currentStep ?? -1} ({step?.typeObj}), state {state}");
         return true;
     }
 
