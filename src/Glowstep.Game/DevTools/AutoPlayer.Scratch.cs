@@ -26,10 +26,9 @@ public sealed partial class AutoPlayer
             return;
         }
 
-        var tool = Flat(step.Transform.Position);
         if (!down)
         {
-            finger = tool;
+            finger = Flat(step.Transform.Position);
             down = true;
             return;
         }
@@ -42,18 +41,7 @@ public sealed partial class AutoPlayer
         }
 
         var cream = CreamToTouch(game, step);
-        var probeGoal = cream ?? scratchPath[scratchPoint];
-        var goal = probeGoal - (step.PosCast() - tool);
-        var offset = goal - finger;
-        var distance = offset.Length();
-        if (distance > FingerStep)
-        {
-            finger += offset / distance * FingerStep;
-            return;
-        }
-
-        finger = goal;
-        if (cream is null)
+        if (MoveFingerTowards(cream ?? scratchPath[scratchPoint]) && cream is null)
         {
             scratchPoint = (scratchPoint + 1) % scratchPath.Count;
         }

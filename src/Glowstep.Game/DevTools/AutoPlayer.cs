@@ -164,12 +164,12 @@ public sealed partial class AutoPlayer : IFrameSystem
         {
             if (game.DraggedForManyStep is { } item)
             {
-                Drag(item, step.PosCastForManyStep(), SubStepTarget(game, step));
+                Drag(item, SubStepTarget(game, step));
             }
         }
         else if (type.Has(StepKind.Drag | StepKind.Targets))
         {
-            Drag(step.GameObject, step.PosCast(), NextTarget(game, step));
+            Drag(step.GameObject, NextTarget(game, step));
         }
         else if (type.Has(StepKind.Peel))
         {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Glowstep.Engine.Scene;
+using Glowstep.Engine.Tweening;
 using Glowstep.Engine.UI;
 using Glowstep.Game.Core;
 using Glowstep.Game.UI;
@@ -46,12 +47,12 @@ public sealed partial class GameController
         {
             if (objectDragForManyStep is not null)
             {
-                Grab(objectDragForManyStep, false);
+                Grab(objectDragForManyStep, step.PosCastForManyStep(), false);
             }
         }
         else if (type.Has(StepKind.Drag))
         {
-            Grab(step.GameObject, true);
+            Grab(step.GameObject, step.PosCast(), true);
         }
         else
         {
@@ -106,12 +107,12 @@ public sealed partial class GameController
         {
             if (objectDragForManyStep is not null)
             {
-                DragAndReach(step, objectDragForManyStep, step.PosCastForManyStep());
+                DragAndReach(step, objectDragForManyStep);
             }
         }
         else if (type.Has(StepKind.Drag | StepKind.Targets))
         {
-            DragAndReach(step, step.GameObject, step.PosCast());
+            DragAndReach(step, step.GameObject);
         }
         else if (type.Has(StepKind.Scratch))
         {
@@ -157,6 +158,7 @@ public sealed partial class GameController
             }
 
             step.PlaySoundForDrawObj(false);
+            GlideBack();
         }
         else if (type.Has(StepKind.HoldOnTarget) && step.idleToWaitTime)
         {
@@ -169,6 +171,10 @@ public sealed partial class GameController
         else if (type == TYPEOBJ.HOLDPLAYANIMMAIN)
         {
             step.StopAnimMain(levelController!);
+        }
+        else
+        {
+            GlideBack();
         }
 
         step.PlaySoundImpactLoopWhenMove(false);
@@ -192,18 +198,6 @@ public sealed partial class GameController
         }
     }
 
-    private void Grab(GameObject dragged, bool playImpact)
-    {
-        var position = dragged.Transform.Position;
-        deltaPos = Flat(position) - mousePos;
-        claimPos = mousePos + deltaPos;
-        dragged.Transform.Position = new Vector3(claimPos, 0f);
-        if (playImpact)
-        {
-            currentObj!.PlayAnim(currentObj.impactAnim, true);
-        }
-    }
-
     /// <summary>Moves the dragged object toward the finger at the follow speed, inside the view plus one unit.</summary>
     private void Follow(GameObject dragged)
     {
@@ -216,7 +210,7 @@ public sealed partial class GameController
         dragged.Transform.Position = new Vector3(claimPos, 0f);
     }
 
-    private void DragAndReach(ObjectController step, GameObject dragged, Vector2 probe)
+    private void DragAndReach(ObjectController step, GameObject dragged)
     {
         if (cannotAction)
         {
@@ -224,7 +218,7 @@ public sealed partial class GameController
         }
 
         Follow(dragged);
-        hit = World.Physics.OverlapCircle(probe, step.radius, lm);
+        hit = World.Physics.OverlapCircle(ProbeOf(step, dragged), step.radius, lm);
         if (hit is null || !hit.GameObject.CompareTag(TargetTag) || TargetOf(hit.GameObject) is not { } target)
         {
             return;
@@ -246,8 +240,9 @@ public sealed partial class GameController
             GamePlayUI.Instance.CalculateProcess(Fraction(countDetectObj, maxDetectObj));
         }
 
-        var at = target.Transform.Position;
-        posTargetToMove = new Vector3(at.X, at.Y, step.Transform.Position.Z);
+        var (place, tilt) = PlaceOnTarget(dragged, ProbeOf(step, dragged), target);
+        posTargetToMove = new Vector3(place, step.Transform.Position.Z);
+        grabbed = null;
         state = STATE.WAIT;
         if (countDetectObj >= maxDetectObj && step.resetEye
             && type != TYPEOBJ.DRAGTOMANYTARGETPLAYMAINANIM
@@ -267,8 +262,10 @@ public sealed partial class GameController
             timeWait = maxTimeWait;
         }
 
-        Engine.Tweening.TransformTweens.TweenMove(dragged.Transform, posTargetToMove, DropSeconds)
-            .SetEase(Engine.Tweening.Ease.Linear)
+        dragged.Transform.KillTweens();
+        dragged.Transform.TweenRotate(tilt, DropSeconds).SetEase(Ease.Linear);
+        dragged.Transform.TweenMove(posTargetToMove, DropSeconds)
+            .SetEase(Ease.Linear)
             .OnComplete(() => DropAction(step, dragged, target));
     }
 
