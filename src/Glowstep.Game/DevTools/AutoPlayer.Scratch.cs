@@ -1,5 +1,4 @@
 using System.Numerics;
-using Glowstep.Engine.Physics2D;
 using Glowstep.Engine.Rendering;
 using Glowstep.Engine.Scratch;
 using Glowstep.Game.Level;
@@ -51,16 +50,8 @@ public sealed partial class AutoPlayer
         game.levelController?.CardAt(step.indexLstObjDetect);
 
     /// <summary>The middle of the step's cream trigger while it is shown and can still be touched.</summary>
-    private static Vector2? CreamToTouch(GameController game, ObjectController step)
-    {
-        if (game.levelController?.creamObj is not { } cream || cream.myObjectController != step || !cream.GameObject.ActiveInHierarchy
-            || cream.GetComponent<Collider2D>() is not { Enabled: true } trigger)
-        {
-            return null;
-        }
-
-        return Flat(trigger.Transform.Position) + trigger.offset;
-    }
+    private static Vector2? CreamToTouch(GameController game, ObjectController step) =>
+        game.levelController?.creamObj is { } cream && cream.myObjectController == step && cream.IsWaitingForTouch ? cream.TouchPoint : null;
 
     /// <summary>Rows across the cover's world box, one brush width apart (less an overlap), each run the other way.</summary>
     private void PlanRows(ScratchSurface surface)

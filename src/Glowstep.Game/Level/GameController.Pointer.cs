@@ -40,6 +40,7 @@ public sealed partial class GameController
         var type = step.typeObj;
         if (type.Has(StepKind.HoldOnTarget) && step.idleToWaitTime)
         {
+            NoteUsefulAction();
             timeWait = maxTimeWait;
             GamePlayUI.Instance.DisplayTimeWait(true, timeWait, TargetPoint());
         }
@@ -62,9 +63,13 @@ public sealed partial class GameController
                     TapTarget(step);
                     break;
                 case TYPEOBJ.HOLDPLAYANIMOBJ:
+                    NoteUsefulAction();
+                    step.EnableTargetWarning(false);
                     step.PlayAnimHold();
                     break;
                 case TYPEOBJ.HOLDPLAYANIMMAIN:
+                    NoteUsefulAction();
+                    step.EnableTargetWarning(false);
                     step.PlayAnimMainHold(levelController!);
                     GamePlayUI.Instance.DisplayProcess(true);
                     break;
@@ -167,10 +172,12 @@ public sealed partial class GameController
         else if (type == TYPEOBJ.HOLDPLAYANIMOBJ)
         {
             step.StopAnim();
+            step.EnableTargetWarning(true);
         }
         else if (type == TYPEOBJ.HOLDPLAYANIMMAIN)
         {
             step.StopAnimMain(levelController!);
+            step.EnableTargetWarning(true);
         }
         else
         {
@@ -234,6 +241,7 @@ public sealed partial class GameController
     {
         objectDetect = target;
         countDetectObj++;
+        NoteUsefulAction();
         var type = step.typeObj;
         if (!type.Has(StepKind.HoldOnTarget))
         {
