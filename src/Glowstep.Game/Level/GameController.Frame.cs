@@ -50,11 +50,14 @@ public sealed partial class GameController
             case TouchPhase.Moved or TouchPhase.Stationary:
                 DragFunc();
                 break;
-            case TouchPhase.Ended when slider:
+            case TouchPhase.Ended or TouchPhase.Cancelled when slider:
                 canDragMaskObj = false;
                 break;
             case TouchPhase.Ended:
                 UpFunc();
+                break;
+            case TouchPhase.Cancelled:
+                CancelFunc();
                 break;
         }
     }

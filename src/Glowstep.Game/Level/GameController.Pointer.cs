@@ -141,7 +141,15 @@ public sealed partial class GameController
         }
     }
 
-    public void UpFunc()
+    public void UpFunc() => Release(cancelled: false);
+
+    /// <summary>
+    /// The touch was cut short (the window lost focus): the finger counts as lifted, so the tool glides back and
+    /// its sounds stop, but a scratch cut short is not a lift that wins the step.
+    /// </summary>
+    public void CancelFunc() => Release(cancelled: true);
+
+    private void Release(bool cancelled)
     {
         if (currentObj is null)
         {
@@ -157,7 +165,7 @@ public sealed partial class GameController
 
         if (type.Has(StepKind.Scratch))
         {
-            if (ScratchFraction(step) >= ScratchPassFraction)
+            if (!cancelled && ScratchFraction(step) >= ScratchPassFraction)
             {
                 PassDraw();
             }

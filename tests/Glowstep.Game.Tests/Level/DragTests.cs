@@ -82,6 +82,26 @@ public sealed class DragTests : IDisposable
     }
 
     [Fact]
+    public void A_drag_cut_short_by_a_lost_focus_lets_the_tool_glide_back_and_rest()
+    {
+        var start = Tool;
+        var finger = Step.PosCast();
+        rig.Press(finger);
+        for (var i = 1; i <= 10; i++)
+        {
+            rig.MoveTo(finger + new Vector2(0.1f * i, 0.1f * i));
+        }
+
+        rig.World.Input.Cancel();
+        rig.Release();
+        rig.Host.RunFor(GameController.ReturnSeconds + 0.1f);
+
+        AssertNear(start, Tool);
+        Assert.Null(rig.Game.Grabbed);
+        Assert.Equal(Step.idleAnim, Step.sa!.AnimationState!.GetCurrent(0)!.Name);
+    }
+
+    [Fact]
     public void A_tool_dropped_where_the_finger_reaches_a_target_lands_with_its_probe_point_on_it()
     {
         var target = rig.Game.levelController!.lstObjDetect[0].objectDetects[0];
