@@ -1,26 +1,9 @@
-using Glowstep.Tests.Shared;
-
 namespace Glowstep.EndToEnd.Tests;
 
-[Collection(WindowCollection.Name)]
+/// <summary>The executable without a window: exit codes, stop requests and the computer player on every shipped level.</summary>
 public sealed class ExecutableTests
 {
     private static readonly Dictionary<string, string?> NoDisplay = new() { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
-
-    [WindowFact]
-    public void A_windowed_run_quits_after_its_frames_and_writes_a_varied_screenshot() => Smoke("test-scene");
-
-    [WindowFact]
-    public void The_interface_sample_runs_in_a_window_and_writes_a_varied_screenshot() => Smoke("ui-sample");
-
-    [WindowFact]
-    public void The_showcase_runs_in_a_window_and_writes_a_varied_screenshot() => Smoke("showcase", "--scene", "showcase");
-
-    [WindowFact]
-    public void A_level_runs_in_a_window_and_writes_a_varied_screenshot() => Smoke("play", "--play", "1:2");
-
-    [WindowFact]
-    public void A_level_story_runs_in_a_window_and_writes_a_varied_screenshot() => Smoke("story", "--play", "1:1");
 
     [Theory]
     [InlineData("1:1")]
@@ -35,28 +18,6 @@ public sealed class ExecutableTests
 
         Assert.True(exitCode == 0, $"exit {exitCode}: {output} {errors}");
         Assert.Contains($"autoplay: \"Chapter/Chapter 1/Level/Level {level[2..]}\" finished", output);
-    }
-
-    private static void Smoke(string scene) => Smoke(scene, "--scene", scene);
-
-    private static void Smoke(string name, params string[] args)
-    {
-        var folder = Environment.GetEnvironmentVariable("GLOWSTEP_ARTIFACTS") is { Length: > 0 } artifacts
-            ? Path.Combine(Path.GetFullPath(artifacts), "screenshots")
-            : Path.Combine(Path.GetTempPath(), "glowstep-e2e-" + Guid.NewGuid().ToString("N"));
-        var file = Path.Combine(folder, name + ".png");
-        Directory.CreateDirectory(folder);
-        File.Delete(file);
-
-        var (exitCode, output, errors) = GameProcess.Run([.. args, "--frames", "120", "--screenshot", file, "--data-dir", Path.Combine(folder, "data")]);
-
-        Assert.True(exitCode == 0, $"exit {exitCode}: {errors}");
-        Assert.Contains("540×960 screenshot", output);
-        var picture = PngPicture.Load(file);
-        Assert.Equal((540, 960), (picture.Width, picture.Height));
-        var (colours, commonest) = PngPicture.Variety(picture);
-        Assert.True(colours >= 100, $"Only {colours} colours: the picture is blank or flat.");
-        Assert.True(commonest < 0.5, $"One colour covers {commonest:P0} of the picture.");
     }
 
     [Fact]

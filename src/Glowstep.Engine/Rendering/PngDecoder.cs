@@ -10,9 +10,18 @@ namespace Glowstep.Engine.Rendering;
 /// </summary>
 public static class PngDecoder
 {
+    /// <summary>The most a zlib stream can expand: deflate turns at most 1032 times its size into data.</summary>
+    public const int MaxInflateRatio = 1032;
+
+    /// <summary>Length, type and checksum around each chunk's data.</summary>
+    private const int ChunkFrameBytes = 12;
+
     private static ReadOnlySpan<byte> Signature => [137, 80, 78, 71, 13, 10, 26, 10];
 
-    public static (int Width, int Height, byte[] Pixels) Decode(string name, ReadOnlySpan<byte> file)
+    public static (int Width, int Height, byte[] Pixels) Decode(string name, ReadOnlySpan<byte> file) => Decode(name, file, byRows: true);
+
+    /// <summary>Decodes, with <paramref name="byRows"/> reading 8-bit RGBA files through <see cref="PngRgbaRows"/> and every other form pixel by pixel.</summary>
+    internal static (int Width, int Height, byte[] Pixels) Decode(string name, ReadOnlySpan<byte> file, bool byRows)
     {
         if (file.Length < 8 || !file[..8].SequenceEqual(Signature))
         {
@@ -27,22 +36,22 @@ public static class PngDecoder
         var sawEnd = false;
         while (!sawEnd)
         {
-            if (offset + 12 > file.Length)
+            if (file.Length - offset < ChunkFrameBytes)
             {
-                throw new InvalidDataException($"{name}: the file ends inside a chunk.");
+                throw new InvalidDataException($"{name}: at byte {offset}: the file ends inside a chunk.");
             }
 
             var length = BinaryPrimitives.ReadInt32BigEndian(file.Slice(offset, 4));
             var type = file.Slice(offset + 4, 4);
-            if (length < 0 || offset + 12 + length > file.Length)
+            if (length < 0 || length > file.Length - offset - ChunkFrameBytes)
             {
-                throw new InvalidDataException($"{name}: a chunk at byte {offset} runs past the end of the file.");
+                throw new InvalidDataException($"{name}: at byte {offset}: the chunk claims {(uint)length} bytes, but only {file.Length - offset - ChunkFrameBytes} follow.");
             }
 
             var data = file.Slice(offset + 8, length);
             if (type.SequenceEqual("IHDR"u8))
             {
-                header = PngHeader.Read(name, data);
+                header = PngHeader.Read(name, offset, data);
             }
             else if (type.SequenceEqual("PLTE"u8))
             {
@@ -61,12 +70,24 @@ public static class PngDecoder
                 sawEnd = true;
             }
 
-            offset += 12 + length;
+            offset += ChunkFrameBytes + length;
         }
 
         if (header.Width == 0)
         {
             throw new InvalidDataException($"{name}: no IHDR chunk.");
+        }
+
+        var unpacked = (long)header.Height * (1 + header.RowBytes);
+        if (unpacked > compressed.Length * MaxInflateRatio)
+        {
+            throw new InvalidDataException($"{name}: the image data ({compressed.Length} bytes) is too short for {header.Width}×{header.Height} pixels.");
+        }
+
+        if (byRows && header is { ColorType: 6, BitDepth: 8 })
+        {
+            compressed.Position = 0;
+            return (header.Width, header.Height, PngRgbaRows.Read(name, compressed, header.Width, header.Height));
         }
 
         var raw = Inflate(name, compressed, header);

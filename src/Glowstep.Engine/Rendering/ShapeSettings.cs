@@ -46,16 +46,16 @@ internal sealed class ShapeSettings
     public static ShapeSettings Read(string text)
     {
         var settings = JsonSerializer.Deserialize<ShapeSettings>(text, Options) ?? throw new JsonException("the file holds null");
-        if (settings.size.Length != 2 || settings.Width is < 1 or > MaxSize || settings.Height is < 1 or > MaxSize)
+        if (settings.size is not { Length: 2 } || settings.Width is < 1 or > MaxSize || settings.Height is < 1 or > MaxSize)
         {
             throw new JsonException($"expected \"size\": [width, height], each 1 to {MaxSize} pixels");
         }
 
         var half = MathF.Min(settings.Width, settings.Height) / 2f;
         if (!(settings.radius >= 0f && settings.radius <= half) || !(settings.softness >= 0f && settings.softness <= half)
-            || !(settings.thickness >= 0f))
+            || !(settings.thickness >= 0f && float.IsFinite(settings.thickness)))
         {
-            throw new JsonException($"expected a \"radius\" and \"softness\" from 0 to {half} and a \"thickness\" of at least 0");
+            throw new JsonException($"expected a \"radius\" and \"softness\" from 0 to {half} and a finite \"thickness\" of at least 0");
         }
 
         return settings;

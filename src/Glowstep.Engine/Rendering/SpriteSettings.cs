@@ -24,12 +24,12 @@ internal sealed class SpriteSettings
     {
         var settings = JsonSerializer.Deserialize<SpriteSettings>(File.ReadAllText(path))
             ?? throw new JsonException("the file holds null");
-        if (settings.pivot.Length != 2 || !(settings.pixelsPerUnit > 0f))
+        if (settings.pivot is not { Length: 2 } || !(settings.pixelsPerUnit > 0f && float.IsFinite(settings.pixelsPerUnit)))
         {
-            throw new JsonException("expected \"pivot\": [x, y] and a positive \"pixelsPerUnit\"");
+            throw new JsonException("expected \"pivot\": [x, y] and a positive, finite \"pixelsPerUnit\"");
         }
 
-        if (settings.border.Length is not (0 or 4))
+        if (settings.border is not { Length: 0 or 4 })
         {
             throw new JsonException("expected \"border\": [left, bottom, right, top] in pixels");
         }

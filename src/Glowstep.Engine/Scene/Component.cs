@@ -7,7 +7,8 @@ namespace Glowstep.Engine.Scene;
 /// first exists on an object that is active in the hierarchy, <see cref="OnEnable"/> each time it becomes live,
 /// <see cref="Start"/> once before its first frame, then every frame <see cref="FixedUpdate"/> (per physics step),
 /// <see cref="Update"/> and <see cref="LateUpdate"/>; <see cref="OnDisable"/> when it stops being live and
-/// <see cref="OnDestroy"/> when its destruction takes effect at the end of the frame.
+/// <see cref="OnDestroy"/> when its destruction takes effect at the end of the frame. A callback that throws is
+/// logged with the object's path and the component's type, and the component's life goes on as if it had returned.
 /// </summary>
 public abstract class Component
 {
@@ -145,5 +146,6 @@ public abstract class Component
 
     public static bool IsAlive(Component? component) => component is not null && !component.IsDestroyed;
 
-    public override string ToString() => gameObject is null ? GetType().Name : $"{gameObject.Name} ({GetType().Name})";
+    /// <summary>The object's path and the component's type, "Canvas/Panel/Close (Button)": how logs name a component.</summary>
+    public override string ToString() => gameObject is null ? GetType().Name : $"{gameObject.Path} ({GetType().Name})";
 }

@@ -97,7 +97,7 @@ internal sealed class Lifecycle(World world)
             if (c.IsLive && c.Stage == LifeStage.Awakened)
             {
                 c.Stage = LifeStage.Started;
-                c.Start();
+                LifeCallbacks.Run(c, LifeCallback.Start, world.Log);
             }
         }
 
@@ -169,7 +169,7 @@ internal sealed class Lifecycle(World world)
             if (c.Stage is LifeStage.Awakened or LifeStage.Started)
             {
                 c.Stage = LifeStage.Destroyed;
-                c.OnDestroy();
+                LifeCallbacks.Run(c, LifeCallback.OnDestroy, world.Log);
             }
 
             c.Stage = LifeStage.Destroyed;
@@ -206,7 +206,7 @@ internal sealed class Lifecycle(World world)
         c.Stage = LifeStage.Destroyed;
         if (wasAwake)
         {
-            c.OnDestroy();
+            LifeCallbacks.Run(c, LifeCallback.OnDestroy, world.Log);
         }
 
         world.Routines.StopAll(c);
@@ -245,10 +245,6 @@ internal sealed class Lifecycle(World world)
                 }
 
                 Refresh(c);
-                if (!active)
-                {
-                    world.Routines.StopAll(c);
-                }
             }
 
             ReturnList(snapshot);
@@ -261,7 +257,7 @@ internal sealed class Lifecycle(World world)
         }
     }
 
-    private static void Awaken(Component c)
+    private void Awaken(Component c)
     {
         if (c.Stage != LifeStage.Created)
         {
@@ -269,7 +265,7 @@ internal sealed class Lifecycle(World world)
         }
 
         c.Stage = LifeStage.Awakened;
-        c.Awake();
+        LifeCallbacks.Run(c, LifeCallback.Awake, world.Log);
     }
 
     private void GoLive(Component c)
@@ -296,7 +292,7 @@ internal sealed class Lifecycle(World world)
             pendingStart.Add(c);
         }
 
-        c.OnEnable();
+        LifeCallbacks.Run(c, LifeCallback.OnEnable, world.Log);
     }
 
     private void GoDormant(Component c)
@@ -305,7 +301,8 @@ internal sealed class Lifecycle(World world)
         fixedList.Remove(c);
         frameList.Remove(c);
         lateList.Remove(c);
-        c.OnDisable();
+        LifeCallbacks.Run(c, LifeCallback.OnDisable, world.Log);
+        world.Routines.StopAll(c);
     }
 
     private static void CollectSubtree(GameObject obj, List<Component> into)

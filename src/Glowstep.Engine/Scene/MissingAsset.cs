@@ -9,6 +9,6 @@ namespace Glowstep.Engine.Scene;
 public sealed record MissingAsset(string File, string JsonPath, string ResourcePath, Type AssetType, bool HasStandIn)
 {
     public string Message => HasStandIn
-        ? $"{File}: {JsonPath}: the resource \"{ResourcePath}\" ({TypeNames.Of(AssetType)}) was not found; a placeholder stands in."
-        : $"{File}: {JsonPath}: the resource \"{ResourcePath}\" ({TypeNames.Of(AssetType)}) was not found; the field stays empty.";
+        ? $"{File}: {JsonPath}: the resource \"{ResourcePath}\" ({TypeNames.Of(AssetType)}) is missing or could not be read; a placeholder stands in."
+        : $"{File}: {JsonPath}: the resource \"{ResourcePath}\" ({TypeNames.Of(AssetType)}) is missing or could not be read; the field stays empty.";
 }

@@ -24,7 +24,13 @@ internal readonly struct PhaseVisitor(UpdateKinds phase, Log log) : IComponentVi
         }
         catch (Exception ex)
         {
-            log.Error($"{phase} of {component} failed: {ex}");
+            var callback = phase switch
+            {
+                UpdateKinds.Fixed => nameof(Component.FixedUpdate),
+                UpdateKinds.Frame => nameof(Component.Update),
+                _ => nameof(Component.LateUpdate),
+            };
+            log.Error($"{callback} of {component} failed: {ex}");
         }
     }
 }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Glowstep.Engine.Audio;
 using Glowstep.Engine.Diagnostics;
 using Glowstep.Engine.Input;
@@ -11,14 +12,19 @@ namespace Glowstep.Engine.Scene;
 /// <summary>
 /// One running game: its clock, scenes, objects and the engine services they use. A host steps it one
 /// frame at a time. Code that creates objects without naming a world uses <see cref="Current"/>, which is
-/// per thread, so tests can run worlds side by side.
+/// per thread, so tests can run worlds side by side. State that must live as long as the game and start
+/// fresh in every world is kept in <see cref="Local{T}"/>.
 /// </summary>
 public sealed class World
 {
     [ThreadStatic]
     private static World? current;
 
+    private static int localSlotCount;
+
     private readonly List<IFrameSystem> systems = [];
+
+    private object?[] locals = [];
 
     public World(Log? log = null, ScreenInfo? screen = null)
     {
@@ -75,6 +81,25 @@ public sealed class World
 
     /// <summary>Makes this the current world of the calling thread.</summary>
     public void Enter() => current = this;
+
+    /// <summary>
+    /// This world's own <typeparamref name="T"/>, made with its parameterless constructor on first use and kept
+    /// for the world's life: every world starts from the values the type declares. An array read, no allocation
+    /// after the first call.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public T Local<T>()
+        where T : class, new()
+    {
+        var slot = WorldLocal<T>.Slot;
+        var held = locals;
+        if ((uint)slot < (uint)held.Length && held[slot] is T value)
+        {
+            return value;
+        }
+
+        return CreateLocal<T>(slot);
+    }
 
     /// <summary>Adds a service that runs at fixed points of every frame (input routing, animation, drawing).</summary>
     public void AddSystem(IFrameSystem system) => systems.Add(system);
@@ -161,7 +186,11 @@ public sealed class World
     }
 
     /// <summary>Destroys an object now rather than at the end of the frame.</summary>
-    public void DestroyImmediate(GameObject target) => Lifecycle.DestroyNow(target);
+    public void DestroyImmediate(GameObject target)
+    {
+        current = this;
+        Lifecycle.DestroyNow(target);
+    }
 
     /// <summary>The first live component of type T in the active and persistent scenes, depth first.</summary>
     public T? FindFirst<T>(bool includeInactive = false)
@@ -212,6 +241,22 @@ public sealed class World
         }
 
         return null;
+    }
+
+    /// <summary>Numbers the types kept by <see cref="Local{T}"/>; each type takes one slot for the process.</summary>
+    internal static int TakeLocalSlot() => Interlocked.Increment(ref localSlotCount) - 1;
+
+    private T CreateLocal<T>(int slot)
+        where T : class, new()
+    {
+        if (slot >= locals.Length)
+        {
+            Array.Resize(ref locals, Math.Max(slot + 1, Math.Max(4, locals.Length * 2)));
+        }
+
+        var value = new T();
+        locals[slot] = value;
+        return value;
     }
 
     private static GameObject? FindByName(GameObject obj, string name)

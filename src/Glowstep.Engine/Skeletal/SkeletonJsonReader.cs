@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
+using Glowstep.Engine.Scene.Prefabs;
 
 namespace Glowstep.Engine.Skeletal;
 
@@ -97,15 +98,24 @@ internal sealed class SkeletonJsonReader(string source)
 
     private JsonDocument Parse(string json)
     {
+        JsonDocument document;
         try
         {
-            return JsonDocument.Parse(json, DocumentOptions);
+            document = JsonDocument.Parse(json, DocumentOptions);
         }
         catch (JsonException e)
         {
             var where = $"line {(e.LineNumber ?? 0) + 1}, byte {(e.BytePositionInLine ?? 0) + 1}";
             throw new SkeletonFormatException(source, "$", $"not valid JSON ({where})", e);
         }
+
+        if (JsonStrings.FindBroken(document.RootElement) is { } broken)
+        {
+            document.Dispose();
+            throw new SkeletonFormatException(source, broken, JsonStrings.Problem);
+        }
+
+        return document;
     }
 
     private static void ReadVersion(JsonFields root)

@@ -10,6 +10,7 @@ public sealed class TrackEntry
     /// <summary>Passes walked through one by one in a single update; a longer jump skips the rest silently.</summary>
     internal const int MaxPassesPerUpdate = 100;
 
+    private readonly int[] eventPasses;
     private float timeScale = 1f;
 
     internal TrackEntry(int trackIndex, Animation animation, bool loop)
@@ -17,6 +18,7 @@ public sealed class TrackEntry
         TrackIndex = trackIndex;
         Animation = animation;
         Loop = loop;
+        eventPasses = animation.EventKeys.Length > 0 ? new int[animation.EventKeys.Length] : [];
     }
 
     public int TrackIndex { get; }
@@ -51,6 +53,35 @@ public sealed class TrackEntry
 
     /// <summary>True once the entry has left its track (replaced or cleared).</summary>
     public bool HasEnded { get; internal set; }
+
+    /// <summary>How many times the entry has passed events called <paramref name="eventName"/>, over all its passes.</summary>
+    public int TimesPassed(string eventName)
+    {
+        var times = 0;
+        var keys = Animation.EventKeys;
+        for (var i = 0; i < keys.Length; i++)
+        {
+            if (keys[i].Name == eventName)
+            {
+                times += eventPasses[i];
+            }
+        }
+
+        return times;
+    }
+
+    /// <summary>
+    /// A pooled wait for a routine, over at the entry's next completion (the end of its next pass), or at once when
+    /// it does not loop and is complete already, or when it leaves its track: <c>yield return entry.WaitForCompletion();</c>
+    /// </summary>
+    public TrackWait WaitForCompletion() => TrackWait.Take(this, null);
+
+    /// <summary>
+    /// A pooled wait for a routine, over the next time the entry passes an event called <paramref name="eventName"/>,
+    /// or when it leaves its track (check <see cref="HasEnded"/> after it when that matters). An animation without
+    /// such an event waits until then.
+    /// </summary>
+    public TrackWait WaitForEvent(string eventName) => TrackWait.Take(this, eventName ?? throw new ArgumentNullException(nameof(eventName)));
 
     public override string ToString() => $"{Name} on track {TrackIndex}";
 
@@ -104,8 +135,10 @@ public sealed class TrackEntry
 
     private void QueueEvents(float from, float to, bool includeEnd, List<Notification> queue)
     {
-        foreach (var e in Animation.EventKeys)
+        var keys = Animation.EventKeys;
+        for (var i = 0; i < keys.Length; i++)
         {
+            var e = keys[i];
             if (e.Time > to || (e.Time == to && !includeEnd))
             {
                 break;
@@ -113,6 +146,7 @@ public sealed class TrackEntry
 
             if (e.Time >= from)
             {
+                eventPasses[i]++;
                 queue.Add(new Notification(NotificationKind.Event, this, e));
             }
         }

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text.Json;
 using Glowstep.Engine.Rendering;
 using Glowstep.Engine.Scene;
+using Glowstep.Engine.Scene.Prefabs;
 
 namespace Glowstep.Engine.Text;
 
@@ -15,6 +16,8 @@ public sealed class FontLoader : IAssetLoader
     public const string Extension = ".font.json";
 
     public const int Version = 1;
+
+    private const string GlyphForm = "a glyph [codepoint, x, y, width, height, offsetX, offsetY, advance]";
 
     public Type AssetType => typeof(Font);
 
@@ -34,12 +37,18 @@ public sealed class FontLoader : IAssetLoader
         {
             using var json = JsonDocument.Parse(File.ReadAllText(file.FilePath));
             var root = json.RootElement;
-            if (Number(root, "version") != Version)
+            if (JsonStrings.FindBroken(root) is { } broken)
             {
-                throw new FormatException($"expected \"version\": {Version}");
+                throw new ContentFormatException(broken, JsonStrings.Problem);
             }
 
-            var bold = root.TryGetProperty("bold", out var boldPath) ? file.Store.Load<Font>(boldPath.GetString() ?? "") : null;
+            JsonText.RequireKind(root, JsonValueKind.Object, "$", "an object with version, size, ascent, descent, lineHeight and glyphs");
+            if (Number(root, "version") != Version)
+            {
+                throw new ContentFormatException("$.version", $"expected {Version}");
+            }
+
+            var bold = root.TryGetProperty("bold", out var boldPath) ? file.Store.Load<Font>(JsonText.RequireString(boldPath, "$.bold")) : null;
             atlas.Filter = FilterMode.Trilinear;
             return new Font(
                 file.ResourcePath,
@@ -51,7 +60,17 @@ public sealed class FontLoader : IAssetLoader
                 ReadGlyphs(root, atlas),
                 bold);
         }
-        catch (Exception ex) when (ex is JsonException or FormatException or InvalidOperationException or ArgumentException)
+        catch (JsonException ex)
+        {
+            log.Warn($"{file.FilePath}: {ex.Message}; the font cannot be used.");
+            return null;
+        }
+        catch (ContentFormatException ex)
+        {
+            log.Warn($"{file.FilePath}: {ex.JsonPath}: {ex.Message}; the font cannot be used.");
+            return null;
+        }
+        catch (ArgumentException ex)
         {
             log.Warn($"{file.FilePath}: {ex.Message}; the font cannot be used.");
             return null;
@@ -65,42 +84,50 @@ public sealed class FontLoader : IAssetLoader
         var index = 0;
         if (!root.TryGetProperty("glyphs", out var list) || list.ValueKind != JsonValueKind.Array)
         {
-            throw new FormatException("expected \"glyphs\": an array of [codepoint, x, y, width, height, offsetX, offsetY, advance]");
+            throw new ContentFormatException("$.glyphs", $"expected {GlyphForm}s");
         }
 
         foreach (var entry in list.EnumerateArray())
         {
-            if (entry.GetArrayLength() != 8)
+            var path = JsonText.Index("$.glyphs", index);
+            if (entry.ValueKind != JsonValueKind.Array || entry.GetArrayLength() != 8)
             {
-                throw new FormatException($"glyphs[{index}]: expected [codepoint, x, y, width, height, offsetX, offsetY, advance]");
+                throw JsonText.Expected(path, GlyphForm, entry);
             }
 
-            var codepoint = entry[0].GetInt32();
-            var rect = new PixelRect(entry[1].GetInt32(), entry[2].GetInt32(), entry[3].GetInt32(), entry[4].GetInt32());
+            var codepoint = Whole(entry, 0, path);
+            var rect = new PixelRect(Whole(entry, 1, path), Whole(entry, 2, path), Whole(entry, 3, path), Whole(entry, 4, path));
             if (rect.X < 0 || rect.Y < 0 || rect.Width < 0 || rect.Height < 0 || rect.Right > atlas.Width || rect.Bottom > atlas.Height)
             {
-                throw new FormatException($"glyphs[{index}]: {rect} is not inside the {atlas.Width}×{atlas.Height} atlas");
+                throw new ContentFormatException(path, $"{rect} is not inside the {atlas.Width}×{atlas.Height} atlas");
             }
 
             if (!seen.Add(codepoint))
             {
-                throw new FormatException($"glyphs[{index}]: codepoint {codepoint} is given twice");
+                throw new ContentFormatException(path, $"codepoint {codepoint} is given twice");
             }
 
-            glyphs.Add(new Glyph(codepoint, rect, new Vector2(entry[5].GetSingle(), entry[6].GetSingle()), entry[7].GetSingle()));
+            glyphs.Add(new Glyph(codepoint, rect, new Vector2(Real(entry, 5, path), Real(entry, 6, path)), Real(entry, 7, path)));
             index++;
         }
 
         return glyphs;
     }
 
+    private static int Whole(JsonElement entry, int item, string path) =>
+        entry[item] is { ValueKind: JsonValueKind.Number } value && value.TryGetInt32(out var whole)
+            ? whole
+            : throw JsonText.Expected(JsonText.Index(path, item), "a whole number", entry[item]);
+
+    private static float Real(JsonElement entry, int item, string path) => ScalarValues.ReadSingle(entry[item], JsonText.Index(path, item));
+
     private static float Number(JsonElement root, string name)
     {
-        if (!root.TryGetProperty(name, out var json) || json.ValueKind != JsonValueKind.Number || !float.IsFinite(json.GetSingle()))
+        if (!root.TryGetProperty(name, out var json))
         {
-            throw new FormatException($"expected \"{name}\": a number");
+            throw new ContentFormatException(JsonText.Property("$", name), "missing; expected a number");
         }
 
-        return json.GetSingle();
+        return ScalarValues.ReadSingle(json, JsonText.Property("$", name));
     }
 }

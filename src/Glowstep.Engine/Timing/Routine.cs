@@ -5,8 +5,9 @@ namespace Glowstep.Engine.Timing;
 
 /// <summary>
 /// A frame-stepped routine: an iterator that yields what it waits for. It may yield null (the next frame),
-/// a <see cref="WaitForSeconds"/>, a <see cref="WaitForSecondsRealtime"/>, any <see cref="IWait"/>
-/// (another routine among them), or an iterator, which runs nested until it ends.
+/// a <see cref="WaitForSeconds"/>, a <see cref="WaitForSecondsRealtime"/>, a pooled wait (<see cref="Wait"/>, a
+/// tween's or a track entry's), any <see cref="IWait"/> (another routine among them), or an iterator, which runs
+/// nested until it ends. It runs only while its owner is live.
 /// </summary>
 public sealed class Routine : IWait
 {

@@ -23,6 +23,9 @@ public readonly struct TweenHandle
     /// <summary>True once the delay is over and the start value has been taken.</summary>
     public bool IsStarted => IsActive && tween!.Stage != TweenStage.Delayed;
 
+    /// <summary>A pooled wait for a routine, over once the tween has completed or been killed: <c>yield return handle.WaitForCompletion();</c></summary>
+    public TweenWait WaitForCompletion() => TweenWait.Take(this);
+
     /// <summary>Stops the tween where it is, or first jumps it to its end (with its completion callback) when <paramref name="complete"/>.</summary>
     public void Kill(bool complete = false)
     {

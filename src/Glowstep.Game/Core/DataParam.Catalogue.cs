@@ -10,13 +10,19 @@ public static partial class DataParam
     /// <summary>The packaged catalogue's resource folder; the resource is "TextAsset/" + "Level".</summary>
     public const string CatalogueFolder = "TextAsset/";
 
-    public static CreateChapter createChapter = new();
-    public static string? wwwChapter;
-    public static JsonNode? json;
-    public static bool jsonError;
-    public static TextAsset? textAsset;
-    public static string? path;
-    public static bool loadDoneLevel;
+    public static CreateChapter createChapter { get => Values.createChapter; set => Values.createChapter = value; }
+
+    public static string? wwwChapter { get => Values.wwwChapter; set => Values.wwwChapter = value; }
+
+    public static JsonNode? json { get => Values.json; set => Values.json = value; }
+
+    public static bool jsonError { get => Values.jsonError; set => Values.jsonError = value; }
+
+    public static TextAsset? textAsset { get => Values.textAsset; set => Values.textAsset = value; }
+
+    public static string? path { get => Values.path; set => Values.path = value; }
+
+    public static bool loadDoneLevel { get => Values.loadDoneLevel; set => Values.loadDoneLevel = value; }
 
     /// <summary>Loads the catalogue: the remote copy when one arrived and reads as a catalogue, else the packaged one.</summary>
     public static void LoadInfoLevel()
@@ -36,14 +42,14 @@ public static partial class DataParam
 
             if (!jsonError)
             {
-                if (json is not null && CatalogueCodec.TryRead(json.ToJsonString(), out var remote, out _))
+                if (CatalogueCodec.TryRead(wwwChapter!, out var remote, out var problem))
                 {
                     createChapter = remote;
                     loadDoneLevel = true;
                     return;
                 }
 
-                log.Warn("==================== remote level catalogue is not a catalogue, using the packaged one");
+                log.Warn("==================== remote level catalogue is not a catalogue, using the packaged one: " + problem);
             }
         }
 
@@ -71,7 +77,7 @@ public static partial class DataParam
             }
             else
             {
-                world.Log.Error("==================== the packaged level catalogue cannot be read: " + error);
+                world.Log.Error("==================== the packaged level catalogue \"" + CatalogueFolder + "Level\" cannot be read: " + error);
             }
         }
 

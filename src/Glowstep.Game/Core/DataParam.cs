@@ -3,34 +3,54 @@ using Glowstep.Engine.Timing;
 namespace Glowstep.Game.Core;
 
 /// <summary>
-/// The shared vocabulary of level play and the process-wide flags that scenes hand to each other.
-/// Fields take their initial values once per process; <see cref="Reset"/> restores them for a fresh game.
+/// The shared vocabulary of level play and the process-wide flags that scenes hand to each other. The flags
+/// are kept in the world's <see cref="GameState"/>, where their initial values are declared: each world
+/// (one running game) starts from them.
 /// </summary>
 public static partial class DataParam
 {
     public const string SAVEDATA = "savedata";
     public const string SAVEMOREGAME = "savemoregame";
 
-    public static STATE state;
-    public static bool cannotAction;
-    public static bool showDoneStep;
-    public static bool showPanelInGamePlay;
-    public static int levelNextUnlockCheck = -1;
-    public static bool openSelectLv;
-    public static bool moveCamDrag;
-    public static int showAgainToolPanel = -1;
-    public static bool loadbundleDone;
-    public static bool firstTimeOpen;
-    public static int AfterFirstTimeOpen;
-    public static Action? showInternetWarningIfNotLoadBundle;
-    public static float camHeight;
-    public static float camWidth;
-    public static int totalCoinBefore;
-    public static int totalGemBefore;
-    public static Action? displayCoinText;
-    public static Action? displayGemText;
-    public static string? nameChapter;
-    public static string? nameLevel;
+    public static STATE state { get => Values.state; set => Values.state = value; }
+
+    public static bool cannotAction { get => Values.cannotAction; set => Values.cannotAction = value; }
+
+    public static bool showDoneStep { get => Values.showDoneStep; set => Values.showDoneStep = value; }
+
+    public static bool showPanelInGamePlay { get => Values.showPanelInGamePlay; set => Values.showPanelInGamePlay = value; }
+
+    public static int levelNextUnlockCheck { get => Values.levelNextUnlockCheck; set => Values.levelNextUnlockCheck = value; }
+
+    public static bool openSelectLv { get => Values.openSelectLv; set => Values.openSelectLv = value; }
+
+    public static bool moveCamDrag { get => Values.moveCamDrag; set => Values.moveCamDrag = value; }
+
+    public static int showAgainToolPanel { get => Values.showAgainToolPanel; set => Values.showAgainToolPanel = value; }
+
+    public static bool loadbundleDone { get => Values.loadbundleDone; set => Values.loadbundleDone = value; }
+
+    public static bool firstTimeOpen { get => Values.firstTimeOpen; set => Values.firstTimeOpen = value; }
+
+    public static int AfterFirstTimeOpen { get => Values.AfterFirstTimeOpen; set => Values.AfterFirstTimeOpen = value; }
+
+    public static Action? showInternetWarningIfNotLoadBundle { get => Values.showInternetWarningIfNotLoadBundle; set => Values.showInternetWarningIfNotLoadBundle = value; }
+
+    public static float camHeight { get => Values.camHeight; set => Values.camHeight = value; }
+
+    public static float camWidth { get => Values.camWidth; set => Values.camWidth = value; }
+
+    public static int totalCoinBefore { get => Values.totalCoinBefore; set => Values.totalCoinBefore = value; }
+
+    public static int totalGemBefore { get => Values.totalGemBefore; set => Values.totalGemBefore = value; }
+
+    public static Action? displayCoinText { get => Values.displayCoinText; set => Values.displayCoinText = value; }
+
+    public static Action? displayGemText { get => Values.displayGemText; set => Values.displayGemText = value; }
+
+    public static string? nameChapter { get => Values.nameChapter; set => Values.nameChapter = value; }
+
+    public static string? nameLevel { get => Values.nameLevel; set => Values.nameLevel = value; }
 
     public static WaitForSeconds TIME0_1S { get; } = new(0.1f);
 
@@ -46,35 +66,5 @@ public static partial class DataParam
 
     public static WaitForSeconds TIME4S { get; } = new(4f);
 
-    /// <summary>Restores every process-wide value to its initial value (a fresh game in the same process).</summary>
-    public static void Reset()
-    {
-        state = STATE.BEGIN;
-        cannotAction = false;
-        showDoneStep = false;
-        showPanelInGamePlay = false;
-        levelNextUnlockCheck = -1;
-        openSelectLv = false;
-        moveCamDrag = false;
-        showAgainToolPanel = -1;
-        loadbundleDone = false;
-        firstTimeOpen = false;
-        AfterFirstTimeOpen = 0;
-        showInternetWarningIfNotLoadBundle = null;
-        camHeight = 0f;
-        camWidth = 0f;
-        totalCoinBefore = 0;
-        totalGemBefore = 0;
-        displayCoinText = null;
-        displayGemText = null;
-        nameChapter = null;
-        nameLevel = null;
-        createChapter = new();
-        wwwChapter = null;
-        json = null;
-        jsonError = false;
-        textAsset = null;
-        path = null;
-        loadDoneLevel = false;
-    }
+    private static GameState Values => GameState.Current;
 }

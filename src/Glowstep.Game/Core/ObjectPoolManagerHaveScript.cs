@@ -20,7 +20,7 @@ public sealed class ObjectPoolManagerHaveScript : Component
 
     private const float CountSeconds = 0.5f;
 
-    public static ObjectPoolManagerHaveScript? Instance;
+    public static ObjectPoolManagerHaveScript? Instance { get => GameState.Current.objectPool; set => GameState.Current.objectPool = value; }
 
     private Random? random;
 
@@ -107,7 +107,7 @@ public sealed class ObjectPoolManagerHaveScript : Component
     {
         if (label is not null && (label is not Component c || IsAlive(c)))
         {
-            label.Text = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            label.ShowNumber(value);
         }
     }
 

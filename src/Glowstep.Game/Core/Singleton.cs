@@ -4,32 +4,31 @@ namespace Glowstep.Game.Core;
 
 /// <summary>
 /// Base of the scene controllers: one findable instance per scene, made on demand when the scene has none.
-/// Scene singletons live and die with their scene; a second copy destroys itself and its object.
+/// Scene singletons live and die with their scene; a second copy destroys itself and its object. Each world
+/// keeps its own stored instance.
 /// </summary>
 public abstract class Singleton<T> : Component
     where T : Singleton<T>, new()
 {
-    [ThreadStatic]
-    private static T? _instance;
-
     /// <summary>The scene's instance: the stored one while it lives, else one found in the scene, else a new one.</summary>
     public static T Instance
     {
         get
         {
             var world = World.Current;
-            if (_instance is null || _instance.IsDestroyed || _instance.World != world)
+            var stored = world.Local<SingletonSlot<T>>();
+            if (stored.instance is null || stored.instance.IsDestroyed)
             {
-                _instance = world.FindFirst<T>();
+                stored.instance = world.FindFirst<T>();
             }
 
-            if (_instance is null)
+            if (stored.instance is null)
             {
                 var holder = world.CreateObject("[" + typeof(T).Name + "]");
-                _instance = holder.AddComponent<T>();
+                stored.instance = holder.AddComponent<T>();
             }
 
-            return _instance;
+            return stored.instance;
         }
     }
 

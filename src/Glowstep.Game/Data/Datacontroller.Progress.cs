@@ -9,7 +9,8 @@ public sealed partial class Datacontroller
     {
         DataParam.totalCoinBefore = saveData.totalCoin;
         saveData.totalCoin = AddBounded(saveData.totalCoin, _coin);
-        RunRefresh(ref DataParam.displayCoinText);
+        SaveSoon();
+        RunRefresh(ref GameState.Current.displayCoinText);
     }
 
     /// <summary>Adds a signed amount of dollars; the total stays within 0 and <see cref="int.MaxValue"/>.</summary>
@@ -17,7 +18,8 @@ public sealed partial class Datacontroller
     {
         DataParam.totalGemBefore = saveData.totalGem;
         saveData.totalGem = AddBounded(saveData.totalGem, _gem);
-        RunRefresh(ref DataParam.displayGemText);
+        SaveSoon();
+        RunRefresh(ref GameState.Current.displayGemText);
     }
 
     public void CheckUnlockNextLevel()
@@ -44,9 +46,13 @@ public sealed partial class Datacontroller
         DataParam.levelNextUnlockCheck++;
     }
 
-    /// <summary>Opens the room after <paramref name="currentRoom"/> once every item of that room is unlocked.</summary>
+    /// <summary>
+    /// Opens the room after <paramref name="currentRoom"/> once every item of that room is unlocked. Called after
+    /// each item bought, so the purchase is saved soon.
+    /// </summary>
     public void UnlockNewRoom(int currentRoom)
     {
+        SaveSoon();
         var rooms = saveData.roomSave;
         if (currentRoom < 0 || currentRoom >= rooms.Count - 1 || rooms[currentRoom + 1].unlockRoom != 0)
         {

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Glowstep.Engine.Diagnostics;
+using Glowstep.Game.Core;
 
 namespace Glowstep.Game.Data;
 
@@ -31,7 +32,7 @@ public sealed class DeveloperSwitches
     public bool? isNotDoneTut { get; set; }
 
     /// <summary>The overrides in force for singletons made from now on.</summary>
-    public static DeveloperSwitches Current { get; set; } = new();
+    public static DeveloperSwitches Current { get => GameState.Current.developerSwitches; set => GameState.Current.developerSwitches = value; }
 
     /// <summary>The switches in "developer.json" of <paramref name="folder"/>; none when there is no such file or it is malformed (logged).</summary>
     public static DeveloperSwitches ReadFile(string folder, Log log)

@@ -60,9 +60,12 @@ public sealed partial class AutoPlayer : IFrameSystem
             return;
         }
 
+        // With no level in the scene (a level that could not be found, a scene that is not a level) the stuck
+        // timer still runs, so a run that started can always end.
         var game = world.FindFirst<GameController>();
         if (game is null || game.IsDestroyed)
         {
+            WatchProgress(world, null);
             return;
         }
 
@@ -87,10 +90,11 @@ public sealed partial class AutoPlayer : IFrameSystem
         world.Input.Report(camera.WorldToScreenPoint(finger), down);
     }
 
-    private bool WatchProgress(World world, GameController game)
+    private bool WatchProgress(World world, GameController? game)
     {
-        var step = game.currentObj;
-        var now = state == STATE.STORY && game.storyController is { } story
+        var step = game?.currentObj;
+        var now = game is null ? (-1, -1, -1, state)
+            : state == STATE.STORY && game.storyController is { } story
             ? (story.currentStepStory, story.currentItemStory, story.currentTalkText, state)
             : (game.currentStep, step?.currentStepForManyStep ?? 0, game.countDetectObj, state);
         if (now != progress)
@@ -108,7 +112,7 @@ public sealed partial class AutoPlayer : IFrameSystem
 
         var save = Data.Datacontroller.instance?.saveData;
         Finish(world, AutoPlayOutcome.Stuck,
-            $"autoplay: stuck for {StuckSeconds:0} s in chapter {(save?.currentChapter ?? -1) + 1}, level {(save?.currentLevel ?? -1) + 1} (\"{game.LevelPath}\"), step {game.currentStep} ({step?.typeObj}), state {state}");
+            $"autoplay: stuck for {StuckSeconds:0} s in chapter {(save?.currentChapter ?? -1) + 1}, level {(save?.currentLevel ?? -1) + 1} (\"{game?.LevelPath ?? "no level in the scene"}\"), step {game?.currentStep ?? -1} ({step?.typeObj}), state {state}");
         return true;
     }
 

@@ -11,8 +11,6 @@ namespace Glowstep.Game.DevTools;
 /// </summary>
 public static class DirectPlay
 {
-    private static (int Chapter, int Level)? pending;
-
     /// <summary>Reads "C:L" with both numbers from 1; false for anything else.</summary>
     public static bool TryParse(string text, out int chapter, out int level)
     {
@@ -24,19 +22,20 @@ public static class DirectPlay
             && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out level) && level >= 1;
     }
 
-    public static void Request(int chapter, int level) => pending = (chapter, level);
+    public static void Request(int chapter, int level) => GameState.Current.directPlay = (chapter, level);
 
-    public static void Clear() => pending = null;
+    public static void Clear() => GameState.Current.directPlay = null;
 
     /// <summary>Points the record at the requested level when the catalogue has it; logs and keeps the record otherwise.</summary>
     public static void ApplyTo(SaveData save, Log log)
     {
-        if (pending is not { } request)
+        var state = GameState.Current;
+        if (state.directPlay is not { } request)
         {
             return;
         }
 
-        pending = null;
+        state.directPlay = null;
         var chapters = DataParam.createChapter.infoChapter;
         if (request.Chapter > chapters.Count || request.Level > chapters[request.Chapter - 1].infoLevel.Count)
         {

@@ -1,6 +1,7 @@
 using System.Collections;
 using Glowstep.Engine.Scene;
 using Glowstep.Engine.Timing;
+using Glowstep.Engine.Tweening;
 using Glowstep.Engine.UI;
 
 namespace Glowstep.Game.Level;
@@ -8,7 +9,8 @@ namespace Glowstep.Game.Level;
 /// <summary>
 /// The overlay that covers the screen for a step change: it fades in, calls its fade action the moment the
 /// screen is fully covered (the level changes behind it), holds briefly, fades out and calls its end action,
-/// then hides. It runs on game time, like the rest of level play.
+/// then hides. It runs on game time, like the rest of level play, as one routine that waits on its two fade
+/// tweens and the hold between them.
 /// </summary>
 public sealed class FadeController : Component
 {
@@ -35,6 +37,7 @@ public sealed class FadeController : Component
         fadeFunc = fade;
         GameObject.SetActive(true);
         StopRoutine(running);
+        World.Tweens.Kill(this);
         running = StartRoutine(Play());
     }
 
@@ -48,26 +51,23 @@ public sealed class FadeController : Component
         GameObject.SetActive(false);
     }
 
+    /// <summary>A fade that stops part way (the overlay hidden) leaves no tween behind.</summary>
+    protected override void OnDisable() => World.Tweens.Kill(this);
+
     private IEnumerator Play()
     {
         SetAlpha(0f);
-        yield return Fade(0f, 1f, fadeInSeconds);
+        yield return Fade(1f, fadeInSeconds).WaitForCompletion();
         FadeEvent();
-        yield return new WaitForSeconds(holdSeconds);
-        yield return Fade(1f, 0f, fadeOutSeconds);
+        yield return Wait.Seconds(holdSeconds);
+        yield return Fade(0f, fadeOutSeconds).WaitForCompletion();
         EndEvent();
     }
 
-    private IEnumerator Fade(float from, float to, float seconds)
-    {
-        for (var t = 0f; t < seconds; t += Time.DeltaTime)
-        {
-            SetAlpha(from + ((to - from) * (t / seconds)));
-            yield return null;
-        }
-
-        SetAlpha(to);
-    }
+    /// <summary>Moves the cover's alpha from where it is to <paramref name="to"/> at an even pace.</summary>
+    private TweenHandle Fade(float to, float seconds) =>
+        World.Tweens.To(this, static f => ((FadeController)f).cover?.Alpha ?? 0f, static (f, alpha) => ((FadeController)f).SetAlpha(alpha), to, seconds)
+            .SetEase(Ease.Linear);
 
     private void SetAlpha(float alpha)
     {

@@ -19,6 +19,7 @@ public sealed partial class GameController
         state = STATE.WAIT;
         IsLevelFinished = true;
         World.Log.Info($"level \"{pathTemp}\" finished ({levelController!.objectControllers.Count} steps); closing story next, then the level plays again");
+        dataController?.SaveSoon();
         Services.EventController.WIN_LEVEL_EVENT(nameChapter, nameLevel);
         LevelFinished?.Invoke();
         if (levelController.showBeforeAfter && GamePlayUI.Instance.MaskObj() is { } slider)

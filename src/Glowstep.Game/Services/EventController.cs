@@ -1,4 +1,5 @@
 using Glowstep.Engine.Scene;
+using Glowstep.Game.Core;
 
 namespace Glowstep.Game.Services;
 
@@ -8,17 +9,14 @@ namespace Glowstep.Game.Services;
 /// </summary>
 public sealed partial class EventController : Component
 {
-    private static volatile bool remoteReady;
-
-    /// <summary>The remote services have started; set once by their start-up, possibly from a worker thread.</summary>
-    public static bool remoteInitDone
-    {
-        get => remoteReady;
-        set => remoteReady = value;
-    }
+    /// <summary>
+    /// The remote services have started; set once by their start-up. A worker thread sets it through the
+    /// <see cref="GameState"/> it was handed, since it has no current world.
+    /// </summary>
+    public static bool remoteInitDone { get => GameState.Current.remoteInitDone; set => GameState.Current.remoteInitDone = value; }
 
     /// <summary>The analytics service in use, or null when there is none.</summary>
-    public static IAnalytics? analytics { get; set; }
+    public static IAnalytics? analytics { get => GameState.Current.analytics; set => GameState.Current.analytics = value; }
 
     public static void PLAY_LEVEL_EVENT(string? nameChapter, string? nameLevel)
     {

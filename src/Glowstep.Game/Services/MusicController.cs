@@ -1,6 +1,7 @@
 using Glowstep.Engine.Audio;
 using Glowstep.Engine.Scene;
 using Glowstep.Engine.UI;
+using Glowstep.Game.Core;
 using Glowstep.Game.Data;
 
 namespace Glowstep.Game.Services;
@@ -12,13 +13,10 @@ namespace Glowstep.Game.Services;
 /// </summary>
 public sealed class MusicController : Component
 {
-    public static MusicController? instance;
+    public static MusicController? instance { get => GameState.Current.musicController; set => GameState.Current.musicController = value; }
 
     private static readonly int[] VibrationTimings = [0, 10, 10, 10];
     private static readonly int[] VibrationAmplitudes = [0, 50, 0, 50];
-
-    [ThreadStatic]
-    private static bool init;
 
     public AudioSource? music;
     public AudioSource? soundOther;
@@ -184,12 +182,13 @@ public sealed class MusicController : Component
 
     protected override void Start()
     {
-        if (init)
+        var state = GameState.Current;
+        if (state.musicSettingsApplied)
         {
             return;
         }
 
-        init = true;
+        state.musicSettingsApplied = true;
         ChangeSettingSound();
         ChangeSettingMusic();
     }
@@ -199,7 +198,7 @@ public sealed class MusicController : Component
         if (instance == this)
         {
             instance = null;
-            init = false;
+            GameState.Current.musicSettingsApplied = false;
         }
     }
 

@@ -1,5 +1,3 @@
-using System.Collections;
-using Glowstep.Game.Core;
 using Glowstep.Game.Services;
 
 namespace Glowstep.Game.Story;
@@ -105,13 +103,6 @@ public sealed partial class StoryController
         }
 
         ShowNextButton(step);
-    }
-
-    private IEnumerator DelayNextStep()
-    {
-        yield return DataParam.TIME3S;
-        pendingAdvance = null;
-        NextStepFunc();
     }
 
     private void ActivateItem()

@@ -52,16 +52,13 @@ public sealed partial class StoryController
         }
     }
 
-    /// <summary>"text" starts the step's lines once; "sound_N" plays the step's next sound when N is the next number.</summary>
+    /// <summary>
+    /// "sound_N" plays the step's next sound when N is the next number, so each sound plays once and in order. The
+    /// step's routine waits for "text" itself (<see cref="PlayStep"/>).
+    /// </summary>
     public void EventFunc(TrackEntry entry, SkeletonEvent e)
     {
         var name = e.Name;
-        if (name == TextEvent)
-        {
-            OnTextEvent();
-            return;
-        }
-
         if (CurrentStep is { } step && name.StartsWith(SoundEventPrefix, StringComparison.Ordinal)
             && int.TryParse(name.AsSpan(SoundEventPrefix.Length), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var number)
             && number == currentSound + 1 && currentSound < step.indexSound.Length)
@@ -71,7 +68,7 @@ public sealed partial class StoryController
         }
     }
 
-    /// <summary>A completion of the step's animation (every loop): only the first counts, and only a step without lines or items goes on by it.</summary>
+    /// <summary>The first completion of the step's animation: only a step without lines or items goes on by it; later ones are ignored.</summary>
     public void CompleteFunc(TrackEntry? entry)
     {
         if (activeComplete || CurrentStep is not { } step)
@@ -95,50 +92,17 @@ public sealed partial class StoryController
         }
     }
 
-    /// <summary>Types the step's next line, or, when all are typed, offers the way on.</summary>
+    /// <summary>Goes on with the step's lines from the next one at once: it starts typing, or, when all are typed, the way on is offered.</summary>
     public void EndEventDisplayText()
     {
-        btnNextText?.SetActive(false);
-        var step = CurrentStep;
-        if (step is null || step.talkTexts.Length == 0)
+        if (CurrentStep is { } step)
         {
-            return;
+            PlayRoutine(TypeLines(step));
         }
-
-        while (currentTalkText < step.talkText.Length)
-        {
-            var line = currentTalkText++;
-            if (line < step.talkTexts.Length && step.talkTexts[line] is { } label)
-            {
-                TypeLine(label, step.talkText[line]);
-                return;
-            }
-
-            World.Log.Warn($"story \"{GameObject.Name}\": line {line} of step {currentStepStory} has no label; it is not shown");
-        }
-
-        if (OnLastStep)
-        {
-            ShowCloseButton();
-            return;
-        }
-
-        ShowNextButton(step);
-        pendingAdvance = StartRoutine(DelayNextStep());
     }
 
-    private void OnTextEvent()
-    {
-        if (activeEvent)
-        {
-            return;
-        }
-
-        activeEvent = true;
-        EndEventDisplayText();
-    }
-
-    private void TypeLine(Engine.Text.WorldLabel label, string line)
+    /// <summary>Starts typing <paramref name="line"/> into <paramref name="label"/>, which shows it filling up from empty.</summary>
+    private TextWriter.TextWriterSingle TypeLine(Engine.Text.WorldLabel label, string line)
     {
         currentText = label;
         message = line.Replace("{0}", dataController?.saveData?.nameChar ?? "", StringComparison.Ordinal);
@@ -146,9 +110,10 @@ public sealed partial class StoryController
         // The label starts empty and fills as it is typed, so the whole line never flashes up first.
         label.text = "";
         label.GameObject.SetActive(true);
-        TextWriter.AddWriter_Static(label, message, timeDisplayText, false, false, EndEventDisplayText);
+        var writer = TextWriter.AddWriter_Static(label, message, timeDisplayText, false, false, null);
         MusicController.instance?.PlaySoundOther(true, LineSound, 1f);
         btnNextText?.SetActive(true);
+        return writer;
     }
 
     private float LevelViewSize() =>

@@ -8,9 +8,7 @@ namespace Glowstep.Game.Story;
 
 public sealed partial class StoryController
 {
-    private Action<TrackEntry>? startHandler;
     private Action<TrackEntry, SkeletonEvent>? eventHandler;
-    private Action<TrackEntry>? completeHandler;
 
     /// <summary>The sequence that is playing: the closing one once <see cref="beginOrEnd"/> is set.</summary>
     public StepStory[] Steps => beginOrEnd ? stepStoryEnd : stepStorysBegin;
@@ -41,7 +39,7 @@ public sealed partial class StoryController
     /// <summary>The background's current picture, which the level takes over.</summary>
     public Sprite? GetSpriteBG() => bgSp?.sprite;
 
-    /// <summary>Starts a step: its animation on track 0, everything of the step before it cleared.</summary>
+    /// <summary>Starts a step: everything of the step before it cleared, then its routine (<see cref="PlayStep"/>).</summary>
     public void PlayAnimBegin() => StartStep();
 
     /// <summary>Starts a step of the closing sequence; the same as for the opening one.</summary>
@@ -78,18 +76,10 @@ public sealed partial class StoryController
         currentTalkText = 0;
         currentItemStory = 0;
         currentSound = 0;
-
-        var step = CurrentStep!;
-        if (sa?.SetAnimation(0, step.nameAnim, step.loopAnim) is null)
-        {
-            // Without its animation the step would wait for ever: it starts, types and completes at once.
-            World.Log.Warn($"story \"{GameObject.Name}\": step {currentStepStory} cannot play animation \"{step.nameAnim}\"; it goes on without it");
-            StartFunc(null);
-            OnTextEvent();
-            CompleteFunc(null);
-        }
+        PlayRoutine(PlayStep(CurrentStep!));
     }
 
+    /// <summary>Hears the skeleton's events for the step sounds, once however often a sequence starts.</summary>
     private void RegisterAnimationHandlers()
     {
         if (sa is null)
@@ -97,16 +87,9 @@ public sealed partial class StoryController
             return;
         }
 
-        startHandler ??= StartFunc;
         eventHandler ??= EventFunc;
-        completeHandler ??= CompleteFunc;
-        var player = sa.Player;
-        player.Started -= startHandler;
-        player.EventFired -= eventHandler;
-        player.Completed -= completeHandler;
-        player.Started += startHandler;
-        player.EventFired += eventHandler;
-        player.Completed += completeHandler;
+        sa.Player.EventFired -= eventHandler;
+        sa.Player.EventFired += eventHandler;
     }
 
     private void ShowBackground(int index)

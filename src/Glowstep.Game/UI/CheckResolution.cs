@@ -16,7 +16,7 @@ public sealed class CheckResolution : Singleton<CheckResolution>
     public const float TallSize = 7.4f;
 
     /// <summary>Set by the first fit of the process; later fits leave the shared view size alone.</summary>
-    public static bool checkBegin;
+    public static bool checkBegin { get => GameState.Current.resolutionChecked; set => GameState.Current.resolutionChecked = value; }
 
     public CanvasScaler? canvasScaler;
 

@@ -18,6 +18,7 @@ public static class CommandLine
           --play C:L         open the "Play" scene on chapter C, level L of the catalogue (counted from 1)
           --autoplay         let the computer play the level through the pointer; exits 0 when it is done,
                              1 when it is stuck (with --headless it runs as fast as it can)
+          --time-first-frame print how long after the process started the first frame was shown
           --dev A,B          turn developer switches on: {string.Join(", ", Game.Data.DeveloperSwitches.Names)}
                              (they can also be set in developer.json in the data folder)
           --help             show this help
@@ -44,6 +45,9 @@ public static class CommandLine
                     break;
                 case "--autoplay" when inline is null:
                     options = options with { AutoPlay = true };
+                    break;
+                case "--time-first-frame" when inline is null:
+                    options = options with { TimeFirstFrame = true };
                     break;
                 case "--frames" or "--screenshot" or "--data-dir" or "--scene" or "--dev" or "--play":
                     var value = Value(args, ref i, name, inline, ref error);

@@ -25,6 +25,9 @@ public sealed record LaunchOptions
 
     public bool AutoPlay { get; init; }
 
+    /// <summary>Print how long after the process started the first frame was shown.</summary>
+    public bool TimeFirstFrame { get; init; }
+
     /// <summary>Developer switches turned on from the command line (debug, anAds, anUI, testNameChar, isNotDoneTut).</summary>
     public IReadOnlyList<string> DeveloperSwitches { get; init; } = [];
 }

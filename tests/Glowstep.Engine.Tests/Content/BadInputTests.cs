@@ -68,6 +68,43 @@ public sealed class BadInputTests : IDisposable
         { """{ "components": [{ "type": "Twin" }] }""", "$.components[0].type", "Glowstep.Engine.Tests.Content.Fixtures.Twin or Glowstep.Engine.Tests.Content.Fixtures.Other.Twin" },
     };
 
+    /// <summary>The classes of input every content reader must turn into an error with a path: nulls, lone surrogates, wrong types, huge numbers, truncation.</summary>
+    public static TheoryData<string, string, string> BrokenPrefabs => new()
+    {
+        { """{ "children": [null] }""", "$.children[0]", "expected an object, found null" },
+        { """{ "components": [null] }""", "$.components[0]", "expected an object with type, and optionally enabled and fields, found null" },
+        { """{ "components": null }""", "$.components", "expected an array of objects, found null" },
+        { """{ "transform": null }""", "$.transform", "found null" },
+        { """{ "name": null }""", "$.name", "expected a string, found null" },
+        { Kinds("words", "null"), Field("words"), "expected a value of type String[], found null; only values declared nullable may be null" },
+        { Kinds("words", "[\"a\", null]"), Field("words") + "[1]", "expected a value of type String, found null" },
+        { Kinds("steps", "[{ \"index\": 0 }, null]"), Field("steps") + "[1]", "expected a value of type StepRecord, found null" },
+        { Kinds("step", "{ \"name\": null }"), Field("step") + ".name", "expected a value of type String, found null" },
+        { Kinds("step", "{ \"values\": null }"), Field("step") + ".values", "expected a value of type List<Int32>, found null" },
+        { Kinds("numbers", "[1, null]"), Field("numbers") + "[1]", "expected a whole number that fits Int32, found null" },
+        { Kinds("offset", "null"), Field("offset"), "expected an array [x, y] of numbers, found null" },
+        { """{ "name": "\ud800" }""", "$.name", JsonStrings.Problem },
+        { """{ "name": "A", "\udc00tag": "B" }""", "$", JsonStrings.Problem },
+        { """{ "children": [{}, { "tag": "x\udfffy" }] }""", "$.children[1].tag", JsonStrings.Problem },
+        { Kinds("words", "[\"ok\", \"\\ud83d\"]"), Field("words") + "[1]", JsonStrings.Problem },
+        { """{ "\ud800": 1,, }""", "$", "invalid JSON" },
+        { Kinds("count", "\"1\""), Field("count"), "expected a whole number that fits Int32, found the string \"1\"" },
+        { Kinds("words", "{}"), Field("words"), "expected an array of String, found an object" },
+        { Kinds("step", "7"), Field("step"), "expected an object of StepRecord fields by field name, or null, found the number 7" },
+        { Kinds("count", "1e40"), Field("count"), "expected a whole number that fits Int32, found the number 1e40" },
+        { Kinds("count", "-2147483649"), Field("count"), "expected a whole number that fits Int32" },
+        { Kinds("small", "-1"), Field("small"), "expected a whole number that fits Byte, found the number -1" },
+        { Kinds("positive", "-5"), Field("positive"), "expected a whole number that fits UInt32" },
+        { Kinds("big", "1e300"), Field("big"), "expected a whole number that fits Int64" },
+        { Kinds("speed", "-1e39"), Field("speed"), "expected a number, found the number -1e39" },
+        { Kinds("ratio", "1e999"), Field("ratio"), "expected a number, found the number 1e999" },
+        { """{ "layer": -1 }""", "$.layer", "expected a whole number from 0 to 31, found the number -1" },
+        { """{ "name": "A", "children": [{ "components": [{ "type": "Mover", "fie""", "$.children[0].components[0].type", "invalid JSON" },
+        { """{ "name": "A", "children": [{ "na""", "$.children[0]", "invalid JSON" },
+        { "{ \"name\": \"A", "$.name", "invalid JSON" },
+        { "{", "$", "invalid JSON" },
+    };
+
     [Theory]
     [MemberData(nameof(BadPrefabs))]
     public void A_bad_prefab_loads_as_null_with_one_error_naming_file_path_and_expectation(string json, string jsonPath, string expected)
@@ -81,6 +118,11 @@ public sealed class BadInputTests : IDisposable
         Assert.Contains(expected, problem.Message);
         content.Host.Step(3);
     }
+
+    [Theory]
+    [MemberData(nameof(BrokenPrefabs))]
+    public void A_broken_prefab_of_any_class_loads_as_null_with_an_error_naming_file_and_path(string json, string jsonPath, string expected) =>
+        A_bad_prefab_loads_as_null_with_one_error_naming_file_path_and_expectation(json, jsonPath, expected);
 
     [Theory]
     [InlineData("""[]""", "$", "expected an object with \"roots\"")]

@@ -90,6 +90,28 @@ public sealed class PrefabValueTests : IDisposable
         Assert.Equal([typeof(Transform), typeof(ValueKinds), typeof(Mover)], template.Components.Select(c => c.GetType()));
     }
 
+    [Fact]
+    public void Null_is_read_where_the_field_is_declared_nullable_and_for_references()
+    {
+        var template = content.Prefab("Test/Nulls", """
+            {
+              "components": [
+                { "type": "ValueKinds", "fields": { "label": null, "step": null, "optional": null, "steps": [{ "inner": null }] } },
+                { "type": "Linker", "fields": { "target": null, "objects": [null], "movers": [null], "text": null } }
+              ]
+            }
+            """)!;
+
+        var v = template.GetComponent<ValueKinds>()!;
+        var links = template.GetComponent<Linker>()!;
+        Assert.Equal(((string?)null, (StepRecord?)null, (int?)null), (v.label, v.step, v.optional));
+        Assert.Null(Assert.Single(v.steps).inner);
+        Assert.Equal(((GameObject?)null, (TextAsset?)null), (links.target, links.text));
+        Assert.Null(Assert.Single(links.objects));
+        Assert.Null(Assert.Single(links.movers));
+        Assert.Empty(content.Problems);
+    }
+
     [Theory]
     [InlineData("Mover", "speed", "1")]
     [InlineData("Glowstep.Engine.Tests.Content.Fixtures.Mover", "speed", "1")]

@@ -47,10 +47,67 @@ public sealed class AppEventsTests
     }
 
     [Fact]
+    public void A_throwing_handler_is_logged_and_the_later_handlers_still_hear()
+    {
+        var errors = new List<string>();
+        host.World.Log.AddSink((level, message) =>
+        {
+            if (level == Diagnostics.LogLevel.Error)
+            {
+                errors.Add(message);
+            }
+        });
+        app.FocusChanged += _ => throw new InvalidOperationException("disk full");
+        app.Quitting += () => throw new InvalidOperationException("disk full");
+        app.FocusChanged += _ => heard.Add("after");
+        app.Quitting += () => heard.Add("after quit");
+
+        app.ReportFocus(false);
+        app.ReportQuitting();
+
+        Assert.Equal(["blur", "after", "quit", "after quit"], heard);
+        Assert.Equal(2, errors.Count);
+        Assert.All(errors, e => Assert.Contains("failed: System.InvalidOperationException: disk full", e, StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void The_game_can_ask_the_host_to_quit()
     {
         Assert.False(app.QuitRequested);
         app.RequestQuit();
         Assert.True(app.QuitRequested);
+    }
+
+    [Fact]
+    public void The_back_request_reaches_the_top_handler_at_the_next_frame_and_goes_down_until_taken()
+    {
+        var bottom = new BackSpy("home", heard, takes: true);
+        var middle = new BackSpy("settings", heard, takes: true);
+        var top = new BackSpy("hint", heard, takes: false);
+        app.AddBackHandler(bottom);
+        app.AddBackHandler(middle);
+        app.AddBackHandler(top);
+
+        app.RequestBack();
+        Assert.Empty(heard);
+        host.Step();
+        Assert.Equal(["hint", "settings"], heard);
+
+        app.RemoveBackHandler(middle);
+        app.AddBackHandler(bottom);
+        heard.Clear();
+        app.RequestBack();
+        host.Step(2);
+        Assert.Equal(["home"], heard);
+    }
+
+    [Fact]
+    public void A_back_request_nobody_takes_does_nothing()
+    {
+        app.RequestBack();
+        host.Step();
+
+        Assert.False(app.QuitRequested);
+        Assert.Empty(heard);
     }
 }

@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using Glowstep.Engine.Rendering;
 
 namespace Glowstep.Engine.Tests.Rendering;
@@ -15,6 +16,7 @@ public sealed class PngDecoderTests
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
+    [InlineData(4)]
     public void Reads_rgba_rows_through_each_filter(byte filter)
     {
         var png = PngFixture.Encode(3, 2, colorType: 6, bitDepth: 8, RgbaRows, filter);
@@ -23,6 +25,7 @@ public sealed class PngDecoderTests
 
         Assert.Equal((3, 2), (width, height));
         Assert.Equal(RgbaRows.SelectMany(r => r), pixels);
+        Assert.Equal(pixels, PngDecoder.Decode("t.png", png, byRows: false).Pixels);
     }
 
     [Fact]
@@ -52,5 +55,64 @@ public sealed class PngDecoderTests
         Assert.StartsWith("a.png:", notPng.Message, StringComparison.Ordinal);
         Assert.StartsWith("b.png:", cut.Message, StringComparison.Ordinal);
         Assert.StartsWith("c.png:", badDepth.Message, StringComparison.Ordinal);
+    }
+
+    /// <summary>A good 3×2 picture with one 32-bit big-endian field replaced, or cut to a length.</summary>
+    public static TheoryData<string, int, uint, string> BrokenPictures => new()
+    {
+        { "IHDR length past the end", 8, 0x7FFF_FFF0, "at byte 8: the chunk claims 2147483632 bytes, but only" },
+        { "IHDR length negative", 8, 0xFFFF_FFFF, "at byte 8: the chunk claims 4294967295 bytes" },
+        { "IDAT length past the end", 33, 0x7FFF_FFFF, "at byte 33: the chunk claims 2147483647 bytes" },
+        { "side too large", 16, 16385, "at byte 8: unusable size 16385×2" },
+        { "no width", 16, 0, "at byte 8: unusable size 0×2" },
+        { "negative height", 20, 0xFFFF_FFFE, "at byte 8: unusable size 3×-2" },
+        { "wider than its data", 16, 16384, "the image data (32 bytes) is too short for 16384×2 pixels" },
+        { "more rows than its data", 20, 8192, "is too short for 3×8192 pixels" },
+        { "cut in the signature", 6, 0, "not a PNG file" },
+        { "cut after the signature", 8, 0, "at byte 8: the file ends inside a chunk" },
+        { "cut inside IHDR", 20, 0, "at byte 8: the chunk claims 13 bytes, but only" },
+        { "cut before IEND", -12, 0, "the file ends inside a chunk" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenPictures))]
+    public void A_broken_picture_fails_with_the_file_and_byte_offset_of_its_fault(string name, int offset, uint value, string expected)
+    {
+        var png = Broken(offset, value, cut: name.StartsWith("cut", StringComparison.Ordinal));
+
+        var error = Assert.Throws<InvalidDataException>(() => PngDecoder.Decode("bad.png", png));
+
+        Assert.StartsWith("bad.png: ", error.Message, StringComparison.Ordinal);
+        Assert.Contains(expected, error.Message, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(16384, 16384)]
+    [InlineData(8192, 8192)]
+    [InlineData(16384, 1024)]
+    public void A_tiny_picture_claiming_a_huge_size_fails_without_allocating_it(int width, int height)
+    {
+        var png = PngFixture.Encode(1, 1, 6, 8, [[1, 2, 3, 4]], 0);
+        BinaryPrimitives.WriteInt32BigEndian(png.AsSpan(16), width);
+        BinaryPrimitives.WriteInt32BigEndian(png.AsSpan(20), height);
+        PngDecoder.Decode("warm.png", PngFixture.Encode(1, 1, 6, 8, [[1, 2, 3, 4]], 0));
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Assert.Throws<InvalidDataException>(() => PngDecoder.Decode("liar.png", png));
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.InRange(allocated, 0, 64 * 1024);
+    }
+
+    private static byte[] Broken(int offset, uint value, bool cut)
+    {
+        var png = PngFixture.Encode(3, 2, 6, 8, RgbaRows, 0);
+        if (cut)
+        {
+            return png[..(offset >= 0 ? offset : png.Length + offset)];
+        }
+
+        BinaryPrimitives.WriteUInt32BigEndian(png.AsSpan(offset), value);
+        return png;
     }
 }

@@ -63,11 +63,22 @@ public sealed class ShapeSpriteTests : IDisposable
     [InlineData("""{ "size": [10, 10], "radius": 6 }""")]
     [InlineData("""{ "size": [10, 10], "colour": "red" }""")]
     [InlineData("""not json""")]
+    [InlineData("""null""")]
+    [InlineData("""{ "size": null }""")]
+    [InlineData("""{ "size": [10, null] }""")]
+    [InlineData("""{ "size": [10, "10"] }""")]
+    [InlineData("""{ "size": [1e10, 10] }""")]
+    [InlineData("""{ "size": [-10, 10] }""")]
+    [InlineData("""{ "size": [10, 10], "thickness": 1e39 }""")]
+    [InlineData("""{ "size": [10, 10], "radius": -1e39 }""")]
+    [InlineData("""{ "size": [10, 10], "\ud800": 1 }""")]
+    [InlineData("""{ "size": [10, 1""")]
     public void A_bad_shape_file_is_logged_with_its_name_and_loads_as_nothing(string json)
     {
         Assert.Null(Shape("Bad", json));
 
         Assert.Contains(lines, l => l.Contains("Bad.shape.json"));
+        Assert.DoesNotContain(lines, l => l.Contains("could not be loaded"));
     }
 
     [Fact]

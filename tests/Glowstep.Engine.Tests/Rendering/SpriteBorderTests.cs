@@ -27,6 +27,13 @@ public sealed class SpriteBorderTests : IDisposable
     [InlineData("""{ "border": [5, 0, 5, 0] }""", 0f, 0f, 0f, 0f, true)]
     [InlineData("""{ "border": [-1, 0, 0, 0] }""", 0f, 0f, 0f, 0f, true)]
     [InlineData("""{ "border": [1, 2] }""", 0f, 0f, 0f, 0f, true)]
+    [InlineData("""{ "border": null }""", 0f, 0f, 0f, 0f, true)]
+    [InlineData("""{ "pivot": null }""", 0f, 0f, 0f, 0f, true)]
+    [InlineData("""{ "pivot": [0.5, "0"], "border": [2, 1, 3, 1] }""", 0f, 0f, 0f, 0f, true)]
+    [InlineData("""{ "pixelsPerUnit": 1e39, "border": [2, 1, 3, 1] }""", 0f, 0f, 0f, 0f, true)]
+    [InlineData("""{ "\udc00border": [2, 1, 3, 1] }""", 0f, 0f, 0f, 0f, true)]
+    [InlineData("""null""", 0f, 0f, 0f, 0f, true)]
+    [InlineData("""{ "border": [2, 1,""", 0f, 0f, 0f, 0f, true)]
     public void A_border_comes_from_the_settings_file_and_a_bad_one_is_logged_and_dropped(string settings, float left, float bottom, float right, float top, bool warns)
     {
         File.WriteAllText(Path.Combine(folder, "panel.sprite.json"), settings);
@@ -35,6 +42,7 @@ public sealed class SpriteBorderTests : IDisposable
 
         Assert.Equal(new Vector4(left, bottom, right, top), sprite.Border);
         Assert.Equal(warns, lines.Any(l => l.Contains("panel.sprite.json")));
+        Assert.DoesNotContain(lines, l => l.Contains("could not be loaded"));
     }
 
     [Fact]

@@ -95,6 +95,20 @@ public class SkeletonLoadTests
     [InlineData("""{ "version": 1, "bones": [{ "name": "a" }], "eyes": { "bones": ["eye"], "radius": 1 } }""", "$.eyes.bones[0]", "unknown bone \"eye\"")]
     [InlineData("""{ "version": 1, "bones": [{ "name": "a" }], "eyes": { "bones": ["a"], "radius": -1 } }""", "$.eyes.radius", "cannot be negative")]
     [InlineData("""{ "version": 1, "bones": [{ "name": "a" }], "look": {} }""", "$.look", "unknown property")]
+    [InlineData("""{ "version": 1, "bones": [null] }""", "$.bones[0]", "expected an object, found null")]
+    [InlineData("""{ "version": 1, "bones": null }""", "$.bones", "expected an array, found null")]
+    [InlineData("""{ "version": 1, "bones": [{ "name": null }] }""", "$.bones[0].name", "expected a name, found null")]
+    [InlineData("""{ "version": 1, "bones": [{ "name": "a" }], "skins": { "s": null } }""", "$.skins.s", "expected an object, found null")]
+    [InlineData("""{ "version": 1, "bones": [{ "name": "\ud800" }] }""", "$.bones[0].name", "lone surrogate")]
+    [InlineData("""{ "version": 1, "bones": [{ "\udc00name": "a" }] }""", "$.bones[0]", "lone surrogate")]
+    [InlineData("""{ "version": 1, "bones": [{ "name": "a" }], "skins": { "x\ud800": {} } }""", "$.skins", "lone surrogate")]
+    [InlineData("""{ "version": "1", "bones": [{ "name": "a" }] }""", "$.version", "expected a number, found a string")]
+    [InlineData("""{ "version": 1, "bones": [{ "name": "a", "scale": [1, true] }] }""", "$.bones[0].scale[1]", "expected a number, found a boolean")]
+    [InlineData("""{ "version": 1, "bones": [{ "name": "a", "rotation": 1e39 }] }""", "$.bones[0].rotation", "number out of range")]
+    [InlineData("""{ "version": 1, "bones": [{ "name": "a", "position": [-1e300, 0] }] }""", "$.bones[0].position[0]", "number out of range")]
+    [InlineData("""{ "version": 1, "bones": [{ "name": "a" }], "animations": { "walk": { "events": [{ "time": 0, "name": "e", "int": 1e20 }] } } }""", "$.animations.walk.events[0].int", "whole number")]
+    [InlineData("""{ "version": 1, "bones": [{ "na""", "$", "not valid JSON")]
+    [InlineData("""{ "version": 1, "bones": [{ "name": "a" }], "animations": { "walk": { "bones""", "$", "not valid JSON")]
     public void Faulty_data_is_refused_naming_the_source_and_the_json_path(string json, string path, string reason)
     {
         var error = Assert.Throws<SkeletonFormatException>(() => SkeletonData.Load(json, "broken.json"));

@@ -69,6 +69,19 @@ public sealed class FontLoaderTests : IDisposable
     [InlineData("""{ "version": 1, "size": 4, "ascent": 3, "descent": 1, "lineHeight": 5, "glyphs": [[65, 0]] }""", "codepoint")]
     [InlineData("""{ "version": 1, "size": -4, "ascent": 3, "descent": 1, "lineHeight": 5, "glyphs": [] }""", "positive")]
     [InlineData("""{ broken""", "Tiny.font.json")]
+    [InlineData("""{ "version": 1, "size": 4, "ascent": 3, "descent": 1, "lineHeight": 5, "glyphs": [null] }""", "$.glyphs[0]: expected a glyph [codepoint, x, y, width, height, offsetX, offsetY, advance], found null")]
+    [InlineData("""{ "version": 1, "size": 4, "ascent": 3, "descent": 1, "lineHeight": 5, "glyphs": null }""", "$.glyphs: expected a glyph")]
+    [InlineData("""{ "version": 1, "size": 4, "ascent": 3, "descent": 1, "lineHeight": 5, "glyphs": [[65, "0", 0, 1, 1, 0, 1, 3]] }""", "$.glyphs[0][1]: expected a whole number, found the string")]
+    [InlineData("""{ "version": 1, "size": 4, "ascent": 3, "descent": 1, "lineHeight": 5, "glyphs": [[3e9, 0, 0, 1, 1, 0, 1, 3]] }""", "$.glyphs[0][0]: expected a whole number, found the number 3e9")]
+    [InlineData("""{ "version": 1, "size": 4, "ascent": 3, "descent": 1, "lineHeight": 5, "glyphs": [[65, 0, 0, -1, 1, 0, 1, 3]] }""", "$.glyphs[0]: ")]
+    [InlineData("""{ "version": 1, "size": 4, "ascent": 3, "descent": 1, "lineHeight": 5, "glyphs": [[65, 0, 0, 1, 1, 0, 1, 1e39]] }""", "$.glyphs[0][7]: expected a number, found the number 1e39")]
+    [InlineData("""{ "version": 1, "size": 4, "ascent": 3, "descent": 1, "lineHeight": 5, "glyphs": [[65, 0, 0, 1, 1, 0, null, 3]] }""", "$.glyphs[0][6]: expected a number, found null")]
+    [InlineData("""{ "version": 1, "size": 4, "ascent": 3, "descent": 1, "lineHeight": 5, "bold": 3, "glyphs": [] }""", "$.bold: expected a string, found the number 3")]
+    [InlineData("""{ "version": 1, "size": 4, "ascent": 3, "descent": 1, "lineHeight": 5, "bold": "Fonts/\ud800", "glyphs": [] }""", "$.bold: the text holds a lone surrogate escape")]
+    [InlineData("""{ "version": 1, "size": 4, "ascent": 3, "descent": 1, "lineHeight": 5, "\udc00glyphs": [] }""", "$: the text holds a lone surrogate escape")]
+    [InlineData("""{ "version": 1, "size": null, "ascent": 3, "descent": 1, "lineHeight": 5, "glyphs": [] }""", "$.size: expected a number, found null")]
+    [InlineData("""null""", "$: expected an object")]
+    [InlineData("""{ "version": 1, "size": 4, "glyphs": [[65, 0""", "Tiny.font.json")]
     public void A_bad_font_file_is_logged_with_its_name_and_loads_as_nothing(string json, string said)
     {
         Assert.Null(Load(json));

@@ -39,6 +39,10 @@ public sealed class BundleManifestTests
         { "ManifestFileVersion: 1\nx\nx\nx\nx\nHash: " + Hash[..31] + "g", BundleManifestStatus.InvalidHash, Hash[..31] + "g", "is not 32" },
         { "ManifestFileVersion: 1\nx\nx\nx\nx\nHash: " + Hash[..31] + "٣", BundleManifestStatus.InvalidHash, Hash[..31] + "٣", "is not 32" },
         { "ManifestFileVersion: 1\nx\nx\nx\nHash: " + Hash + "\nAssetList:", BundleManifestStatus.InvalidHash, "", "the hash \"\" is not 32" },
+        { "ManifestFileVersion: 1\nx\nx\nx\nx\nHash: " + Hash[..31] + "\ud800", BundleManifestStatus.InvalidHash, Hash[..31] + "\ud800", "is not 32" },
+        { "ManifestFileVersion: 1\nx\n\ud800\nx\nx\nHash: \udc00", BundleManifestStatus.InvalidHash, "\udc00", "is not 32" },
+        { "ManifestFileVersion: 1\nx\nx\nx\nx\nHa", BundleManifestStatus.InvalidHash, "", "has no colon" },
+        { "ManifestFileVersion: 1\nx\nx\nx\nx\nHash: " + new string('f', 100_000), BundleManifestStatus.InvalidHash, new string('f', 100_000), "is not 32" },
     };
 
     [Theory]

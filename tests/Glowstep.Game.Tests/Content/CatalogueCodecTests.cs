@@ -44,6 +44,11 @@ public sealed class CatalogueCodecTests
     [InlineData("""{"version":"1","infoChapter":[{"pathChapter":"one"}]}""")]
     [InlineData("null")]
     [InlineData("[1,2]")]
+    [InlineData("""{"version":"\ud800","infoChapter":[]}""")]
+    [InlineData("""{"\udc00version":"1","infoChapter":[]}""")]
+    [InlineData("""{"version":"1","infoChapter":[{"pathChapter":2147483648}]}""")]
+    [InlineData("""{"version":"1","infoChapter":[{"pathChapter":1,"infoLevel":[{"prefab":null}]}]}""")]
+    [InlineData("""{"version":"1","infoChapter":[{"pathChapter":1,"infoLevel":[{"pre""")]
     public void Refuses_texts_that_are_not_a_catalogue(string text)
     {
         Assert.False(CatalogueCodec.TryRead(text, out var catalogue, out var error));

@@ -22,11 +22,7 @@ public sealed class RewardFlightTests : IDisposable
         label.Transform.Position = new Vector3(10, 0, 0);
     }
 
-    public void Dispose()
-    {
-        ObjectPoolManagerHaveScript.Instance = null;
-        rig.Dispose();
-    }
+    public void Dispose() => rig.Dispose();
 
     private ObjectPoolManagerHaveScript MakeManager(StarIcon template, int amount)
     {

@@ -7,7 +7,7 @@ using Glowstep.Tests.Shared;
 
 namespace Glowstep.Game.Tests.Core;
 
-public sealed class ShippedPrefabTests : IDisposable
+public sealed class ShippedPrefabTests
 {
     private readonly HeadlessHost host = new();
     private readonly List<string> problems = [];
@@ -23,12 +23,6 @@ public sealed class ShippedPrefabTests : IDisposable
                 problems.Add(m);
             }
         });
-    }
-
-    public void Dispose()
-    {
-        MusicController.instance = null;
-        ObjectPoolManagerHaveScript.Instance = null;
     }
 
     [Fact]

@@ -50,4 +50,18 @@ public sealed class SingletonTests
         Assert.NotSame(old, fresh);
         Assert.Equal("next", fresh.GameObject.Scene!.Name);
     }
+
+    [Fact]
+    public void Each_world_keeps_its_own_instance()
+    {
+        var mine = ScreenController.Instance;
+
+        var other = new HeadlessHost();
+        var theirs = ScreenController.Instance;
+        host.World.Enter();
+
+        Assert.NotSame(mine, theirs);
+        Assert.Same(other.World, theirs.World);
+        Assert.Same(mine, ScreenController.Instance);
+    }
 }

@@ -10,9 +10,6 @@ public sealed class DataRig : IDisposable
 {
     public DataRig(DateTime? now = null, string? folder = null)
     {
-        DataParam.Reset();
-        Datacontroller.instance = null;
-        DeveloperSwitches.Current = new DeveloperSwitches();
         Folder = folder ?? Path.Combine(Path.GetTempPath(), "glowstep-data-" + Guid.NewGuid().ToString("N"));
         Host = new HeadlessHost();
         Clock = new ManualClock(now ?? new DateTime(2026, 12, 23, 9, 30, 15));
@@ -105,9 +102,8 @@ public sealed class DataRig : IDisposable
 
     public void Dispose()
     {
-        Datacontroller.instance = null;
-        DeveloperSwitches.Current = new DeveloperSwitches();
-        DataParam.Reset();
+        // A save handed to the store's worker ends before its folder goes.
+        World.Platform.Preferences.WaitForPendingWrite();
         if (Directory.Exists(Folder))
         {
             Directory.Delete(Folder, recursive: true);

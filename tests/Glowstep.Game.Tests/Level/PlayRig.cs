@@ -3,12 +3,10 @@ using Glowstep.Engine.Hosting;
 using Glowstep.Engine.Rendering;
 using Glowstep.Engine.Scene;
 using Glowstep.Game.Core;
-using Glowstep.Game.Data;
 using Glowstep.Game.DevTools;
 using Glowstep.Game.Level;
 using Glowstep.Game.Services;
 using Glowstep.Game.Tests.Services;
-using Glowstep.Game.UI;
 using Glowstep.Tests.Shared;
 
 namespace Glowstep.Game.Tests.Level;
@@ -29,16 +27,6 @@ public sealed class PlayRig : IDisposable
     /// <summary>A rig whose screen is 540 pixels wide and <paramref name="height"/> tall.</summary>
     public PlayRig(int height, params string?[] levels)
     {
-        DataParam.Reset();
-        CheckResolution.checkBegin = false;
-        Datacontroller.instance = null;
-        MusicController.instance = null;
-        ObjectPoolManagerHaveScript.Instance = null;
-        DeveloperSwitches.Current = new DeveloperSwitches();
-        DirectPlay.Clear();
-        EventController.analytics = Analytics;
-        EventController.remoteInitDone = true;
-
         Folder = Path.Combine(Path.GetTempPath(), "glowstep-play-" + Guid.NewGuid().ToString("N"));
         var resources = Path.Combine(Folder, "Resources");
         Directory.CreateDirectory(resources);
@@ -65,6 +53,8 @@ public sealed class PlayRig : IDisposable
             "{\"version\":\"1\",\"infoChapter\":[{\"chapter\":1,\"pathChapter\":1,\"infoLevel\":[" + string.Join(",", catalogue) + "]}]}");
 
         Host = new HeadlessHost(width: 540, height: height);
+        EventController.analytics = Analytics;
+        EventController.remoteInitDone = true;
         World.Resources.RootFolder = resources;
         World.Resources.Types.Register(typeof(GameController).Assembly);
         World.Platform.DataFolder = Path.Combine(Folder, "data");
@@ -140,12 +130,8 @@ public sealed class PlayRig : IDisposable
 
     public void Dispose()
     {
-        EventController.analytics = null;
-        EventController.remoteInitDone = false;
-        DirectPlay.Clear();
-        Datacontroller.instance = null;
-        MusicController.instance = null;
-        ObjectPoolManagerHaveScript.Instance = null;
+        // A save handed to the store's worker ends before its folder goes.
+        World.Platform.Preferences.WaitForPendingWrite();
         try
         {
             // The links go first, on their own, so nothing of the shipped folders can be touched.

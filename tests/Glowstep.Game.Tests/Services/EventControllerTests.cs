@@ -1,21 +1,18 @@
+using Glowstep.Engine.Diagnostics;
+using Glowstep.Engine.Scene;
 using Glowstep.Game.Services;
 
 namespace Glowstep.Game.Tests.Services;
 
-public sealed class EventControllerTests : IDisposable
+public sealed class EventControllerTests
 {
     private readonly RecordingAnalytics sink = new();
 
     public EventControllerTests()
     {
+        _ = new World(new Log());
         EventController.analytics = sink;
         EventController.remoteInitDone = true;
-    }
-
-    public void Dispose()
-    {
-        EventController.analytics = null;
-        EventController.remoteInitDone = false;
     }
 
     public static TheoryData<Action, string?> Events => new()

@@ -32,13 +32,7 @@ public sealed class MusicControllerTests : IDisposable
         rig.Host.Step();
     }
 
-    public void Dispose()
-    {
-        MusicController.instance = null;
-        EventController.analytics = null;
-        EventController.remoteInitDone = false;
-        rig.Dispose();
-    }
+    public void Dispose() => rig.Dispose();
 
     private static AudioClip Clip(float seconds) => new("clip", new short[(int)(seconds * 100)], 100, 1);
 

@@ -66,7 +66,7 @@ public sealed class StoryPlayTests
 
         // The "text" event at 0.2 s starts the first line; 10 characters take 0.5 s at 0.05 s each.
         Assert.True(rig.Host.RunUntil(() => Label(story, 0, 0).text is { Length: > 0 }, 1f));
-        Assert.Equal("R", Label(story, 0, 0).text);
+        Assert.Equal("R", Label(story, 0, 0).ShownText);
         Assert.True(Shown(story.btnNextText));
         Assert.True(rig.Host.RunUntil(() => Label(story, 0, 1).text is { Length: > 0 }, 1f));
         Assert.Equal("Rain again", Label(story, 0, 0).text);
@@ -99,6 +99,25 @@ public sealed class StoryPlayTests
 
         Assert.Equal(1, story.currentStepStory);
         Assert.False(Shown(story.btnNextStory));
+    }
+
+    [Fact]
+    public void Skip_pressed_again_after_the_last_line_moves_on_once_three_seconds_after_the_last_press()
+    {
+        var fixture = new FixtureStory();
+        fixture.Step(fixture.Begin, "talk", ["Hi"]).Step(fixture.Begin, "loop", itemCount: 1, fields: s => s["loopAnim"] = true).Step(fixture.Begin, "plain");
+        using var rig = Open(fixture);
+        var story = Story(rig);
+        Assert.True(rig.Host.RunUntil(() => Shown(story.btnNextStory), 2f));
+
+        story.BtnNextText();
+        rig.Host.RunFor(1f);
+        story.BtnNextText();
+        rig.Host.RunFor(2.9f);
+        Assert.Equal(0, story.currentStepStory);
+        rig.Host.RunFor(3f);
+
+        Assert.Equal(1, story.currentStepStory);
     }
 
     [Fact]

@@ -6,20 +6,8 @@ using Glowstep.Game.UI;
 
 namespace Glowstep.Game.Tests.UI;
 
-public sealed class CheckResolutionTests : IDisposable
+public sealed class CheckResolutionTests
 {
-    public CheckResolutionTests()
-    {
-        DataParam.Reset();
-        CheckResolution.checkBegin = false;
-    }
-
-    public void Dispose()
-    {
-        DataParam.Reset();
-        CheckResolution.checkBegin = false;
-    }
-
     [Theory]
     [InlineData(540, 960, 0.5f, 6.4f)]
     [InlineData(600, 960, 1f, 6.4f)]
@@ -47,18 +35,22 @@ public sealed class CheckResolutionTests : IDisposable
     }
 
     [Fact]
-    public void Only_the_first_fit_of_the_process_fixes_the_view_and_a_fit_without_a_scaler_is_fine()
+    public void Only_the_first_fit_of_the_game_fixes_the_view_and_a_fit_without_a_scaler_is_fine()
     {
-        _ = new HeadlessHost(width: 540, height: 1170);
+        var host = new HeadlessHost(width: 540, height: 1170);
         CheckResolution.Instance.Resolution();
         Assert.Equal(7.4f, DataParam.camHeight);
 
-        _ = new HeadlessHost(width: 540, height: 960);
+        host.World.Screen.Resize(540, 960);
         var fit = CheckResolution.Instance;
         fit.Resolution();
 
         Assert.Equal(6.4f, fit.orthoSiz);
         Assert.Equal(7.4f, DataParam.camHeight);
         Assert.Null(fit.canvasScaler);
+
+        _ = new HeadlessHost(width: 540, height: 960);
+        CheckResolution.Instance.Resolution();
+        Assert.Equal(6.4f, DataParam.camHeight);
     }
 }

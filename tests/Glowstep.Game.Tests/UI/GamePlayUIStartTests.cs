@@ -9,7 +9,7 @@ using Glowstep.Tests.Shared;
 
 namespace Glowstep.Game.Tests.UI;
 
-public sealed class GamePlayUIStartTests : IDisposable
+public sealed class GamePlayUIStartTests
 {
     private readonly HeadlessHost host;
     private readonly List<string> problems = [];
@@ -44,8 +44,6 @@ public sealed class GamePlayUIStartTests : IDisposable
     }
 
     private World World => host.World;
-
-    public void Dispose() => Datacontroller.instance = null;
 
     [Theory]
     [InlineData(false, true, 4, false, true)]

@@ -11,7 +11,7 @@ using Glowstep.Game.UI;
 
 namespace Glowstep.Game.Tests.UI;
 
-public sealed class GamePlayUIStepTests : IDisposable
+public sealed class GamePlayUIStepTests
 {
     private readonly HeadlessHost host;
     private readonly List<string> problems = [];
@@ -19,7 +19,6 @@ public sealed class GamePlayUIStepTests : IDisposable
 
     public GamePlayUIStepTests()
     {
-        DataParam.Reset();
         var log = new Log();
         log.AddSink((level, message) =>
         {
@@ -51,12 +50,6 @@ public sealed class GamePlayUIStepTests : IDisposable
     }
 
     private World World => host.World;
-
-    public void Dispose()
-    {
-        DataParam.Reset();
-        World.Time.TimeScale = 1f;
-    }
 
     [Fact]
     public void The_progress_bar_moves_only_while_shown()

@@ -122,6 +122,28 @@ public sealed class ArtCommandTests
         Assert.Contains(expected, build.Log);
     }
 
+    [Theory]
+    [InlineData("../../x", "has an empty, \".\" or \"..\" part")]
+    [InlineData("../../../../../x", "has an empty, \".\" or \"..\" part")]
+    [InlineData("/tmp/x", "has an empty, \".\" or \"..\" part")]
+    [InlineData("a\\..\\..\\x", "contains '\\' or ':'")]
+    [InlineData("C:x", "contains '\\' or ':'")]
+    public void A_variant_name_that_leaves_the_output_folder_is_refused_naming_the_settings_field(string variant, string reason)
+    {
+        var config = $$"""{ "rules": [ { "palette": "p" } ], "palettes": { "p": { "from": ["#000000"], "variants": { "{{variant.Replace("\\", "\\\\", StringComparison.Ordinal)}}": ["#FFFFFF"] } } } }""";
+        using var folder = new ArtFolder(config);
+        folder.Source("dot.svg", Svgs.Circle(10, "#000000"));
+        var outside = Path.GetFullPath(Path.Combine(folder.Layout.Output, "dot", variant + ".png"));
+
+        var build = folder.Run();
+
+        Assert.Equal(1, build.Code);
+        Assert.Contains($"art/src/art.json: palettes.p.variants: the variant \"{variant}\" (for dot.svg) cannot name a picture", build.Log);
+        Assert.Contains(reason, build.Log);
+        Assert.False(File.Exists(outside));
+        Assert.Empty(Directory.EnumerateFiles(folder.Root, "*.png", SearchOption.AllDirectories));
+    }
+
     [Fact]
     public void Unreadable_settings_fail_cleanly()
     {

@@ -41,6 +41,10 @@ public sealed class BundleDescriptionTests
     [InlineData("""{ "bundles": [{ "name": "a", "pictures": [3] }] }""", "$.bundles[0].pictures[0]: expected a resource path string")]
     [InlineData("""{ "bundles": [{ "name": "a", "pictures": [], "materials": { "m": "one" } }] }""", "materials[\"m\"]: expected a material name with a whole-number picture index")]
     [InlineData("""{ "bundles": [{ "name": "a", "pictures": [], "materials": [0] }] }""", "$.bundles[0].materials: expected an object")]
+    [InlineData("""{ "bundles": [{ "name": "a\ud800", "pictures": [] }] }""", "$.bundles[0].name: the text holds a lone surrogate escape")]
+    [InlineData("""{ "bundles": [{ "name": "a", "\udc00pictures": [] }] }""", "$.bundles[0]: the text holds a lone surrogate escape")]
+    [InlineData("""{ "bundles": [null] }""", "$.bundles[0]: expected an object")]
+    [InlineData("""{ "bundles": [{ "name": "a", "pictures": [], "materials": { "m": 1e40 } }] }""", "materials[\"m\"]: expected a material name with a whole-number picture index")]
     public void Refuses_a_description_that_is_not_one_with_the_place_and_the_fault(string text, string expected)
     {
         Assert.Null(BundleDescription.Read(text, out var problem));

@@ -18,6 +18,12 @@ public sealed class ContentCheckTests : IDisposable
         ["invalid JSON"] = (
             r => r.Resource("Panel/Bad.prefab.json", "{ \"name\": }"),
             "error [files] content/Resources/Panel/Bad.prefab.json: $.name: invalid JSON"),
+        ["lone surrogate in a prefab"] = (
+            r => r.Resource("Panel/Bad.prefab.json", """{ "name": "Bad", "\udc00": 1, "children": [{ "name": "x\ud800" }] }"""),
+            "error [files] content/Resources/Panel/Bad.prefab.json: $: the text holds a lone surrogate escape"),
+        ["null row in a table"] = (
+            r => r.Resource("Panel/Bad.prefab.json", """{ "name": "Bad", "components": [{ "type": "RoomData", "fields": { "lstRoomData": [null] } }] }"""),
+            "error [files] content/Resources/Panel/Bad.prefab.json: Bad (RoomData): lstRoomData[0]: expected a value of type LstRoomData, found null"),
         ["dangling reference"] = (
             r => r.Resource("Panel/Bad.prefab.json", """{ "name": "Pool", "components": [{ "type": "ObjectPoolerHaveScript", "fields": { "Parent": { "ref": "nowhere" }, "unitPooledObject": { "asset": "Prefab/Figure" } } }] }"""),
             "error [files] content/Resources/Panel/Bad.prefab.json: Pool (ObjectPoolerHaveScript): Parent: no object has the id \"nowhere\""),
@@ -52,6 +58,9 @@ public sealed class ContentCheckTests : IDisposable
                 r.Resource("Data/ShopData.prefab.json", """{ "name": "ShopData", "components": [{ "type": "ShopData", "fields": { "infoShopSkin": [{ "icon": { "asset": "Art/broken" } }] } }] }""");
             },
             "warning [engine] Art/broken"),
+        ["picture whose image data is damaged"] = (
+            r => r.Picture("Art/cut", [.. ContentRepo.Png[..^20]]),
+            "warning [pictures] content/Resources/Art/cut.png: Art/cut: at byte 33: the chunk claims"),
         ["catalogue with more chapters than rows"] = (
             r => r.Catalogue(ContentRepo.CatalogueText((1, [1]), (2, [1]), (1, [2]))),
             "error [catalogue-chapters] content/Resources/TextAsset/Level.txt: infoChapter: lists 3 chapters but the chapter table has 2 rows"),

@@ -42,6 +42,8 @@ public sealed class JsonPathLocatorTests
     [InlineData("{ broken", "$.name")]
     [InlineData(Prefab, "components[0]")]
     [InlineData(Prefab, "$.a[x]")]
+    [InlineData("""{ "name": "Room", "\udc00": 1, "children": [{ "name": "Shelf" }] }""", "$.children[0].name")]
+    [InlineData("""{ "name": "\ud800", "components": [{ "type": "Mover" }] }""", "$.components[0].fields.speed")]
     public void Text_or_paths_it_cannot_follow_give_the_path_as_it_is(string text, string path)
     {
         Assert.Equal(("", path), JsonPathLocator.Locate(text, path));

@@ -13,7 +13,7 @@ public sealed class LevelCheckTests : IDisposable
             $"error [level-lists] {At} (LevelController): objectControllers: lists \"Scrub\", \"Polish\", \"Comb\", \"Brush\", \"Dry\", but the children of the level root with an ObjectController are \"Polish\", \"Scrub\", \"Comb\", \"Brush\", \"Dry\""),
         ["empty step entry"] = ("{ \"ref\": \"scrub\" }, { \"ref\": \"comb\" }", "null, { \"ref\": \"comb\" }",
             $"error [level-lists] {At} (LevelController): objectControllers[1]: empty: every entry is a step"),
-        ["level without drawings"] = ("\"infoSA\": { \"saTemp\": [{ \"ref\": \"girl\" }, { \"ref\": \"girl2\" }], \"yPosSa\": [0, 0], \"staticPosY\": [false, false] }", "\"infoSA\": null",
+        ["level without drawings"] = ("\"infoSA\": { \"saTemp\": [{ \"ref\": \"girl\" }, { \"ref\": \"girl2\" }], \"yPosSa\": [0, 0], \"staticPosY\": [false, false] }", "\"infoSA\": { \"saTemp\": [], \"yPosSa\": [], \"staticPosY\": [] }",
             $"error [level-animations] {At} (LevelController): nameEyeIdle: names the animation \"eye_idle\", but character drawing 0 (infoSA.saTemp[0]) has no skeleton data"),
         ["target list index off its position"] = ("\"index\": 1, \"objectDetects\"", "\"index\": 0, \"objectDetects\"",
             $"error [level-lists] {At}/Girl/Strands (LstObjectDetect): index: is 0, but it is entry 1 of the level's lstObjDetect"),

@@ -1,4 +1,5 @@
 using System.Security.Cryptography;
+using Glowstep.Tools.IO;
 
 namespace Glowstep.Tools.Art;
 
@@ -42,7 +43,13 @@ public sealed record ArtSource(
         {
             foreach (var variant in settings.Palette.Variants.Keys)
             {
-                outputs.Add(new ArtOutput(variant, stem + "/" + variant + ".png", settings.Palette.Apply(text, variant)));
+                var png = stem + "/" + variant + ".png";
+                if (InsideFolder.PathOf(layout.Output, png, out var refusal) is null)
+                {
+                    throw new ArtException($"{ArtLayout.Relative(layout.Root, layout.Config)}: palettes.{settings.PaletteName}.variants: the variant \"{variant}\" (for {relative}) cannot name a picture: {refusal}");
+                }
+
+                outputs.Add(new ArtOutput(variant, png, settings.Palette.Apply(text, variant)));
             }
         }
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using Glowstep.Engine.Scene;
+using Glowstep.Engine.Scene.Prefabs;
 
 namespace Glowstep.Tools.Bundles;
 
@@ -44,6 +45,11 @@ public static class BundleDescription
         try
         {
             using var document = JsonDocument.Parse(text, Options);
+            if (JsonStrings.FindBroken(document.RootElement) is { } broken)
+            {
+                throw new FormatException($"{broken}: {JsonStrings.Problem}");
+            }
+
             var root = Object(document.RootElement, "$", ["bundles"]);
             var bundles = new List<BundlePlan>();
             var names = new HashSet<string>(StringComparer.OrdinalIgnoreCase);

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
+using Glowstep.Engine.Scene.Prefabs;
 
 namespace Glowstep.Tools.Checking;
 
@@ -25,7 +26,7 @@ public static class JsonPathLocator
         try
         {
             using var document = JsonDocument.Parse(text, Options);
-            return Walk(document.RootElement, steps, scene) ?? ("", jsonPath);
+            return JsonStrings.FindBroken(document.RootElement) is null ? Walk(document.RootElement, steps, scene) ?? ("", jsonPath) : ("", jsonPath);
         }
         catch (JsonException)
         {

@@ -30,16 +30,23 @@ internal sealed class FieldValueReader(ResourceStore store, string file, Referen
             }
 
             var field = FieldCatalog.Find(type, property.Name) ?? throw UnknownField(type, property.Name, at);
-            field.SetValue(target, Read(property.Value, field.FieldType, at, ValueSlot.OfField(target, field)));
+            field.SetValue(target, Read(property.Value, field.FieldType, at, ValueSlot.OfField(target, field), FieldNullability.Of(field)));
         }
     }
 
     /// <summary>
     /// Reads one value of <paramref name="type"/>. A reference to an object of the file reads as null for now and
-    /// is filled into <paramref name="slot"/> once the whole file has been read.
+    /// is filled into <paramref name="slot"/> once the whole file has been read. A null text, list or record is
+    /// refused where the code declares the value never null (<paramref name="declared"/>), so readers of a table
+    /// never meet a null row; a null reference to an object or asset stays "no reference", for the content checks to judge.
     /// </summary>
-    public object? Read(JsonElement json, Type type, string path, ValueSlot slot)
+    public object? Read(JsonElement json, Type type, string path, ValueSlot slot, NullabilityInfo? declared)
     {
+        if (json.ValueKind == JsonValueKind.Null && declared?.ReadState == NullabilityState.NotNull && !IsLinkOrValueType(type))
+        {
+            throw new ContentFormatException(path, $"expected a value of type {TypeNames.Of(type)}, found null; only values declared nullable may be null");
+        }
+
         if (store.Converters.TryGet(type, out var convert))
         {
             return Convert(convert, json, path);
@@ -47,7 +54,7 @@ internal sealed class FieldValueReader(ResourceStore store, string file, Referen
 
         if (Nullable.GetUnderlyingType(type) is { } underlying)
         {
-            return json.ValueKind == JsonValueKind.Null ? null : Read(json, underlying, path, slot);
+            return json.ValueKind == JsonValueKind.Null ? null : Read(json, underlying, path, slot, null);
         }
 
         if (ScalarValues.TryRead(json, type, path, out var scalar))
@@ -67,12 +74,12 @@ internal sealed class FieldValueReader(ResourceStore store, string file, Referen
 
         if (type.IsArray && type.GetArrayRank() == 1)
         {
-            return ReadArray(json, type.GetElementType()!, path);
+            return ReadArray(json, type.GetElementType()!, path, declared?.ElementType);
         }
 
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
         {
-            return ReadList(json, type, path);
+            return ReadList(json, type, path, declared is { GenericTypeArguments: [var element] } ? element : null);
         }
 
         if (FieldCatalog.IsRecord(type))
@@ -87,6 +94,9 @@ internal sealed class FieldValueReader(ResourceStore store, string file, Referen
 
         throw new ContentFormatException(path, $"fields of type {TypeNames.Of(type)} cannot be authored; expected a field type the content format knows");
     }
+
+    private bool IsLinkOrValueType(Type type) =>
+        type.IsValueType || type == typeof(GameObject) || typeof(Component).IsAssignableFrom(type) || type.IsInterface || store.CanLoad(type);
 
     private static object? Convert(Func<JsonElement, object?> convert, JsonElement json, string path)
     {
@@ -154,7 +164,7 @@ internal sealed class FieldValueReader(ResourceStore store, string file, Referen
         return standIn;
     }
 
-    private Array? ReadArray(JsonElement json, Type elementType, string path)
+    private Array? ReadArray(JsonElement json, Type elementType, string path, NullabilityInfo? declaredElement)
     {
         if (json.ValueKind == JsonValueKind.Null)
         {
@@ -166,14 +176,14 @@ internal sealed class FieldValueReader(ResourceStore store, string file, Referen
         var i = 0;
         foreach (var item in json.EnumerateArray())
         {
-            array.SetValue(Read(item, elementType, JsonText.Index(path, i), ValueSlot.OfElement(array, i)), i);
+            array.SetValue(Read(item, elementType, JsonText.Index(path, i), ValueSlot.OfElement(array, i), declaredElement), i);
             i++;
         }
 
         return array;
     }
 
-    private IList? ReadList(JsonElement json, Type listType, string path)
+    private IList? ReadList(JsonElement json, Type listType, string path, NullabilityInfo? declaredElement)
     {
         if (json.ValueKind == JsonValueKind.Null)
         {
@@ -186,7 +196,7 @@ internal sealed class FieldValueReader(ResourceStore store, string file, Referen
         var i = 0;
         foreach (var item in json.EnumerateArray())
         {
-            list.Add(Read(item, elementType, JsonText.Index(path, i), ValueSlot.OfElement(list, i)));
+            list.Add(Read(item, elementType, JsonText.Index(path, i), ValueSlot.OfElement(list, i), declaredElement));
             i++;
         }
 

@@ -20,7 +20,7 @@ internal static class JsonSyntaxLocator
                 switch (reader.TokenType)
                 {
                     case JsonTokenType.PropertyName:
-                        frames[^1] = (false, -1, reader.GetString());
+                        frames[^1] = (false, -1, NameOf(ref reader));
                         break;
                     case JsonTokenType.StartObject or JsonTokenType.StartArray:
                         CountItem(frames);
@@ -41,6 +41,19 @@ internal static class JsonSyntaxLocator
         }
 
         return "$";
+    }
+
+    /// <summary>The key just read, or null when it cannot be read as text (a lone surrogate escape).</summary>
+    private static string? NameOf(ref Utf8JsonReader reader)
+    {
+        try
+        {
+            return reader.GetString();
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
     }
 
     private static void CountItem(List<(bool IsArray, int Index, string? Property)> frames)

@@ -69,6 +69,12 @@ public static class PrefabReader
 
         using (document)
         {
+            if (JsonStrings.FindBroken(document.RootElement) is { } broken)
+            {
+                error = $"{file}: {broken}: {JsonStrings.Problem}";
+                return null;
+            }
+
             try
             {
                 return read(new ObjectTreeReader(store, file), document);
