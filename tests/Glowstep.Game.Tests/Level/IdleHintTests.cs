@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Text.Json.Nodes;
-using Glowstep.Game.DevTools;
 using Glowstep.Game.Level;
 using Glowstep.Tests.Shared;
 using static Glowstep.Game.Core.DataParam;
@@ -74,10 +73,7 @@ public sealed class IdleHintTests
     {
         using var rig = new PlayRig(null, File.ReadAllText(Path.Combine(RepositoryFolders.Resources, "Chapter", "Chapter 1", "Level", "Level 2.prefab.json")));
         rig.Open(2);
-        AutoPlayer.Install(rig.World);
-        rig.Host.PointerFromScript = false;
-        Assert.True(rig.Host.RunUntil(() => rig.Game.currentStep == 1 && state == STATE.PLAY, 60f));
-        rig.Host.PointerFromScript = true;
+        Assert.True(rig.PlayUpToStep(1, 60f));
         var step = rig.Game.currentObj!;
         var cheek = rig.Game.levelController!.TargetListAt(step.indexLstObjDetect)!.FirstOpenTarget()!;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Glowstep.Engine.Scene;
 using Glowstep.Game.Core;
-using Glowstep.Game.DevTools;
 using Glowstep.Game.Level;
 using Glowstep.Tests.Shared;
 using static Glowstep.Game.Core.DataParam;
@@ -54,17 +53,14 @@ public sealed class ShippedToolTests
         Assert.True(rig.Host.RunUntil(() => rig.DoneSteps.Contains(stepIndex), 15f), $"{tool}: step {stepIndex} done");
     }
 
-    /// <summary>Opens the shipped level on a fresh save and lets the computer player play up to the step; then the script has the pointer.</summary>
+    /// <summary>Opens the shipped level on a fresh save and lets the computer player play up to the step; the script has the pointer before the step is playable.</summary>
     private static PlayRig ReachStep(int levelNumber, int stepIndex)
     {
         var levels = new string?[levelNumber];
         levels[levelNumber - 1] = File.ReadAllText(Path.Combine(RepositoryFolders.Resources, "Chapter", "Chapter 1", "Level", $"Level {levelNumber}.prefab.json"));
         var rig = new PlayRig(levels);
         rig.Open(levelNumber);
-        AutoPlayer.Install(rig.World);
-        rig.Host.PointerFromScript = false;
-        Assert.True(rig.Host.RunUntil(() => rig.Game.currentStep == stepIndex && state == STATE.PLAY, 120f));
-        rig.Host.PointerFromScript = true;
+        Assert.True(rig.PlayUpToStep(stepIndex, 120f));
         return rig;
     }
 
