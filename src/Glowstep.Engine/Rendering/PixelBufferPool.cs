@@ -1,0 +1,67 @@
+namespace Glowstep.Engine.Rendering;
+
+/// <summary>
+/// A few large buffers that file pictures are decoded into when only a backend keeps their pixels: a batch of new
+/// pictures rents one, decodes into it, uploads and gives it back, and the next batch decodes into the same memory,
+/// so bringing pictures in leaves no garbage. A rent takes the smallest free buffer that is large enough and makes
+/// one only when none is. Safe from several threads.
+/// </summary>
+public sealed class PixelBufferPool
+{
+    private readonly List<byte[]> free;
+    private readonly int keep;
+
+    /// <param name="keep">How many returned buffers are kept at most; one returned beyond that is let go.</param>
+    public PixelBufferPool(int keep)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(keep);
+        this.keep = keep;
+        free = new List<byte[]>(keep);
+    }
+
+    /// <summary>The pool the render systems of the process share.</summary>
+    public static PixelBufferPool Shared { get; } = new(keep: 2);
+
+    /// <summary>How many buffers this pool has made.</summary>
+    public int BuffersMade { get; private set; }
+
+    /// <summary>A buffer of at least <paramref name="bytes"/> bytes, its contents left as they were; give it back with <see cref="Return"/>.</summary>
+    public byte[] Rent(int bytes)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(bytes);
+        lock (free)
+        {
+            var best = -1;
+            for (var i = 0; i < free.Count; i++)
+            {
+                if (free[i].Length >= bytes && (best < 0 || free[i].Length < free[best].Length))
+                {
+                    best = i;
+                }
+            }
+
+            if (best >= 0)
+            {
+                var buffer = free[best];
+                free.RemoveAt(best);
+                return buffer;
+            }
+
+            BuffersMade++;
+        }
+
+        return GC.AllocateUninitializedArray<byte>(bytes);
+    }
+
+    public void Return(byte[] buffer)
+    {
+        ArgumentNullException.ThrowIfNull(buffer);
+        lock (free)
+        {
+            if (free.Count < keep && !free.Contains(buffer))
+            {
+                free.Add(buffer);
+            }
+        }
+    }
+}
