@@ -53,6 +53,13 @@ public sealed class PixelBufferPool
         return GC.AllocateUninitializedArray<byte>(bytes);
     }
 
+    /// <summary>
+    /// Makes sure a free buffer of at least <paramref name="bytes"/> bytes is at hand, so that making it happens now,
+    /// before a level, rather than in the first frame that brings pictures in (where its allocation could start a
+    /// collection).
+    /// </summary>
+    public void Prepare(int bytes) => Return(Rent(bytes));
+
     public void Return(byte[] buffer)
     {
         ArgumentNullException.ThrowIfNull(buffer);

@@ -32,6 +32,11 @@ public sealed class RenderSystem : IFrameSystem
     {
         decodeNewPicture = i => newPictures[i].DecodeLentPixels();
         Backend = backend;
+        if (backend.ReadsPixels)
+        {
+            DecodeBuffers.Prepare(DecodeBatchBytes);
+        }
+
         PlaceholderTexture = CreatePlaceholder();
         Context = new RenderContext(DrawList, PlaceholderTexture);
         AddPass(new WorldRenderPass());
