@@ -4,23 +4,24 @@ namespace Glowstep.Engine.Rendering;
 /// A few large buffers that file pictures are decoded into when only a backend keeps their pixels: a batch of new
 /// pictures rents one, decodes into it, uploads and gives it back, and the next batch decodes into the same memory,
 /// so bringing pictures in leaves no garbage. A rent takes the smallest free buffer that is large enough and makes
-/// one only when none is. Safe from several threads.
+/// one only when none is; of the buffers given back the pool keeps the largest, so it ends up holding what the
+/// largest batch needed. Safe from several threads.
 /// </summary>
 public sealed class PixelBufferPool
 {
     private readonly List<byte[]> free;
     private readonly int keep;
 
-    /// <param name="keep">How many returned buffers are kept at most; one returned beyond that is let go.</param>
+    /// <param name="keep">How many free buffers are kept at most; beyond that the smallest is let go.</param>
     public PixelBufferPool(int keep)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(keep);
         this.keep = keep;
-        free = new List<byte[]>(keep);
+        free = new List<byte[]>(keep + 1);
     }
 
-    /// <summary>The pool the render systems of the process share.</summary>
-    public static PixelBufferPool Shared { get; } = new(keep: 2);
+    /// <summary>The pool the render systems of the process share; they bring pictures in one batch at a time.</summary>
+    public static PixelBufferPool Shared { get; } = new(keep: 1);
 
     /// <summary>How many buffers this pool has made.</summary>
     public int BuffersMade { get; private set; }
@@ -65,10 +66,30 @@ public sealed class PixelBufferPool
         ArgumentNullException.ThrowIfNull(buffer);
         lock (free)
         {
-            if (free.Count < keep && !free.Contains(buffer))
+            if (free.Contains(buffer))
             {
-                free.Add(buffer);
+                return;
+            }
+
+            free.Add(buffer);
+            if (free.Count > keep)
+            {
+                free.RemoveAt(Smallest());
             }
         }
+    }
+
+    private int Smallest()
+    {
+        var smallest = 0;
+        for (var i = 1; i < free.Count; i++)
+        {
+            if (free[i].Length < free[smallest].Length)
+            {
+                smallest = i;
+            }
+        }
+
+        return smallest;
     }
 }

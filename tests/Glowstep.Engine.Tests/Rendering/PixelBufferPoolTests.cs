@@ -21,19 +21,19 @@ public sealed class PixelBufferPoolTests
     }
 
     [Fact]
-    public void A_prepared_buffer_is_at_hand_and_one_returned_beyond_what_the_pool_keeps_is_let_go()
+    public void A_prepared_buffer_is_at_hand_and_beyond_what_the_pool_keeps_the_largest_stay()
     {
         var pool = new PixelBufferPool(keep: 1);
         pool.Prepare(500);
         var prepared = pool.Rent(500);
-        var other = pool.Rent(500);
+        var larger = pool.Rent(800);
+        pool.Return(larger);
         pool.Return(prepared);
-        pool.Return(other);
-        pool.Return(prepared);
+        pool.Return(larger);
 
         Assert.Equal(2, pool.BuffersMade);
-        Assert.Same(prepared, pool.Rent(10));
-        Assert.NotSame(other, pool.Rent(10));
+        Assert.Same(larger, pool.Rent(10));
+        Assert.NotSame(prepared, pool.Rent(10));
         Assert.Equal(3, pool.BuffersMade);
     }
 
