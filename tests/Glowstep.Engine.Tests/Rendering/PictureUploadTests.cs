@@ -29,6 +29,7 @@ public sealed class PictureUploadTests : IDisposable
         rig.Frame();
         var second = Show(Picture("second", 48, 64, seed: 2), new Vector2(1f, 0f));
         rig.Frame();
+        AssertUploaded("second", held: false);
         first.Release();
         backend.Uploads.Clear();
         rig.Frame();
