@@ -1,6 +1,7 @@
 using System.Numerics;
 using Glowstep.Engine.Rendering;
 using Glowstep.Game.Core;
+using Glowstep.Game.Services;
 using Glowstep.Game.UI;
 
 namespace Glowstep.Game.Tests.UI;
@@ -151,6 +152,31 @@ public sealed class RoomPanelTests : IDisposable
         Assert.True(rig.Stage.GetRoomController()!.items[0].ActiveSelf);
         rig.Host.RunFor(1.05f);
         Assert.False(Panel.wait);
+    }
+
+    [Fact]
+    public void A_watched_video_pays_the_item_of_the_tap_after_the_room_list_switched_rooms_and_the_panel_closed()
+    {
+        var ads = AdsController.instance!;
+        var network = (TestAdNetwork)ads.Mediation!;
+        Assert.True(rig.Host.RunUntil(() => network.IsRewardedVideoReady(ads.videoId), 5f), "no test video loaded");
+        rig.Save.totalCoin = 10;
+        rig.Save.roomSave[1].unlockRoom = 2;
+        Panel.DisPlay();
+
+        rig.Press(Panel.itemDisplay[2], "Buy by video");
+        rig.Host.Step();
+        Assert.True(network.card!.GameObject.ActiveInHierarchy);
+        rig.Press(Panel, "Rooms button");
+        rig.Press(Panel.selectRoomPanel!.roomDisplays[1], "");
+        rig.Press(Panel, "Close");
+        rig.Host.RunFor(network.videoSeconds + 0.1f);
+        network.card.BtnClose();
+        rig.Host.RunFor(AdsController.RewardDelay + 0.1f);
+
+        Assert.Equal([false, false, true, false], rig.Save.roomSave[0].unlockItems);
+        Assert.All(rig.Save.roomSave[1].unlockItems, Assert.False);
+        Assert.True(rig.Stage.GetRoomController()!.items[2].ActiveSelf);
     }
 
     [Fact]

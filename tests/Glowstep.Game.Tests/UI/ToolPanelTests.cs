@@ -1,4 +1,5 @@
 using Glowstep.Game.Core;
+using Glowstep.Game.Services;
 using Glowstep.Game.UI;
 
 namespace Glowstep.Game.Tests.UI;
@@ -90,6 +91,25 @@ public sealed class ToolPanelTests : IDisposable
         rig.Press(Shop, "Tab button Puff");
         Assert.Equal(1, Shop.currentTab);
         Assert.Empty(rig.Problems);
+    }
+
+    [Fact]
+    public void The_video_button_pays_its_stars_only_once_the_video_was_watched()
+    {
+        var ads = AdsController.instance!;
+        var network = (TestAdNetwork)ads.Mediation!;
+        Assert.True(rig.Host.RunUntil(() => network.IsRewardedVideoReady(ads.videoId), 5f), "no test video loaded");
+        var before = rig.Save.totalCoin;
+
+        rig.Press(Shop, "Watch video");
+        rig.Host.RunFor(network.videoSeconds + 0.1f);
+        Assert.Equal(before, rig.Save.totalCoin);
+        network.card!.BtnClose();
+        rig.Host.RunFor(AdsController.RewardDelay + 0.1f);
+
+        Assert.Equal(before + Shop.rewardVideo, rig.Save.totalCoin);
+        Assert.True(Shop.starFly);
+        Assert.True(rig.Host.RunUntil(() => !Shop.starFly, 5f));
     }
 
     [Fact]
