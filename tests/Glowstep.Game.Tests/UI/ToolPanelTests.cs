@@ -113,6 +113,29 @@ public sealed class ToolPanelTests : IDisposable
     }
 
     [Fact]
+    public void A_skin_row_without_a_picture_shows_the_placeholder_and_names_the_row()
+    {
+        rig.Data.toolData!.lstToolData[1].info[2].icon = null;
+
+        var icon = Shop.tabTools[1].bouderTool[2].GetIconSprite();
+
+        Assert.True(icon!.IsMissing);
+        Assert.Contains(rig.Problems, p => p.Contains("ToolData lstToolData[1].info[2].icon names no picture", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Tapping_the_card_in_use_or_the_shown_tab_changes_nothing()
+    {
+        rig.Press(Shop.tabTools[0].bouderTool[0], "");
+        rig.Press(Shop, "Tab button Polish");
+
+        Assert.Equal(0, rig.Save.toolSave[0].currentSkin);
+        Assert.Equal("nap/1", rig.Save.toolSave[0].currentNameSkin);
+        Assert.Equal(0, Shop.currentTab);
+        Assert.True(Shop.tabTools[0].GameObject.ActiveSelf);
+    }
+
+    [Fact]
     public void The_lock_lasts_a_tenth_of_a_second_past_the_last_star()
     {
         Shop.Reward();
