@@ -68,16 +68,11 @@ public sealed partial class GamePlayUI
     }
 
     /// <summary>
-    /// Leaves for <paramref name="scene"/>. There is no loading panel yet, so the scene loads at once with its
-    /// content counted as ready (logged once); the music comes back at full volume and the effect sound stops.
+    /// Leaves for <paramref name="scene"/>. This build has no loading screen, so the scene loads at once with its
+    /// content counted as ready; the music comes back at full volume and the effect sound stops.
     /// </summary>
     public void ShowLoadingPanel(string scene)
     {
-        if (World.Resources.Load<Engine.Scene.GameObject>(PanelLoader.Folder + LoadingPanel) is null)
-        {
-            World.Log.WarnOnce("loading panel", $"The panel \"{PanelLoader.Folder + LoadingPanel}\" is missing; \"{scene}\" loads without it.");
-        }
-
         DataParam.loadbundleDone = true;
         World.Scenes.LoadScene(scene);
         MusicController.instance?.PlaySoundBG(true, 0, 1f);
