@@ -21,6 +21,9 @@ public sealed class PanelRule : IContentRule
         (GamePlayUI.SpecialFlowPanel, typeof(PopUpSpecialFlow)),
         (GamePlayUI.RatePanel, typeof(RatingManager)),
         (TestAdNetwork.CardPanel, typeof(TestAdvertCard)),
+        (ToolPanel.PanelName, typeof(ToolPanel)),
+        (RoomPanel.PanelName, typeof(RoomPanel)),
+        (MoreStarAndCashPanel.PanelName, typeof(MoreStarAndCashPanel)),
     ];
 
     public string Name => "panels";
