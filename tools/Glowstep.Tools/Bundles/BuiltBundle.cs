@@ -1,3 +1,4 @@
+using Glowstep.Game.Content;
 using System.Text;
 
 namespace Glowstep.Tools.Bundles;

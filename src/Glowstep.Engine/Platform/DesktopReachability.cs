@@ -1,0 +1,33 @@
+using System.Net.NetworkInformation;
+
+namespace Glowstep.Engine.Platform;
+
+/// <summary>
+/// The desktop's answer: no connection only when the player asked to be offline or no network interface is up.
+/// The loopback interface counts only when <paramref name="countLoopback"/> (the services run on this machine).
+/// </summary>
+public sealed class DesktopReachability(bool offline, bool countLoopback) : INetworkReachability
+{
+    public bool IsReachable => !offline && AnyInterfaceUp();
+
+    private bool AnyInterfaceUp()
+    {
+        try
+        {
+            foreach (var network in NetworkInterface.GetAllNetworkInterfaces())
+            {
+                if (network.OperationalStatus == OperationalStatus.Up
+                    && (countLoopback || network.NetworkInterfaceType != NetworkInterfaceType.Loopback))
+                {
+                    return true;
+                }
+            }
+        }
+        catch (NetworkInformationException)
+        {
+            return false;
+        }
+
+        return false;
+    }
+}
