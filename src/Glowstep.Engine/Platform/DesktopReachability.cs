@@ -16,8 +16,10 @@ public sealed class DesktopReachability(bool offline, bool countLoopback) : INet
         {
             foreach (var network in NetworkInterface.GetAllNetworkInterfaces())
             {
-                if (network.OperationalStatus == OperationalStatus.Up
-                    && (countLoopback || network.NetworkInterfaceType != NetworkInterfaceType.Loopback))
+                var loopback = network.NetworkInterfaceType == NetworkInterfaceType.Loopback;
+
+                // Linux reports the loopback interface's state as unknown while it carries traffic.
+                if (loopback ? countLoopback && network.OperationalStatus is OperationalStatus.Up or OperationalStatus.Unknown : network.OperationalStatus == OperationalStatus.Up)
                 {
                     return true;
                 }
