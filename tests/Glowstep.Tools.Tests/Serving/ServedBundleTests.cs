@@ -1,7 +1,7 @@
 using System.Text;
 using Glowstep.Game.Content;
-using Glowstep.Tools.Serving;
 using Glowstep.Tests.Shared;
+using Glowstep.Tools.Serving;
 
 namespace Glowstep.Tools.Tests.Serving;
 

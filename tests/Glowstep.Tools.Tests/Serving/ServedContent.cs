@@ -1,5 +1,5 @@
-using Glowstep.Tools.Serving;
 using Glowstep.Tests.Shared;
+using Glowstep.Tools.Serving;
 
 namespace Glowstep.Tools.Tests.Serving;
 

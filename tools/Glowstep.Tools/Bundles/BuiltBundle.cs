@@ -1,5 +1,5 @@
-using Glowstep.Game.Content;
 using System.Text;
+using Glowstep.Game.Content;
 
 namespace Glowstep.Tools.Bundles;
 

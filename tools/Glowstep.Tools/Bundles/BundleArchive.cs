@@ -1,5 +1,5 @@
-using Glowstep.Game.Content;
 using System.IO.Compression;
+using Glowstep.Game.Content;
 
 namespace Glowstep.Tools.Bundles;
 

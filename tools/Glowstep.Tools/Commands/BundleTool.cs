@@ -1,6 +1,6 @@
-using Glowstep.Game.Content;
 using System.Globalization;
 using Glowstep.Engine.Platform;
+using Glowstep.Game.Content;
 using Glowstep.Tools.Bundles;
 using Glowstep.Tools.Content;
 
