@@ -1,5 +1,5 @@
-using Glowstep.Tools.Commands;
 using Glowstep.Tests.Shared;
+using Glowstep.Tools.Commands;
 
 namespace Glowstep.Tools.Tests.Serving;
 
