@@ -193,6 +193,31 @@ public sealed class ServedBundleTests : IDisposable
         Assert.Equal(["{\"body\":{\"stringValue\":\"level\\nwon\"}}", "{\"body\":{\"stringValue\":\"b\"}}", "{\"severityText\":\"INFO\"}"], File.ReadAllLines(served.CollectFile));
     }
 
+    [Theory]
+    [InlineData(ServicesServer.ConfigPath, "config.json")]
+    [InlineData(ServicesServer.VersionPath, "version.json")]
+    public async Task The_configuration_and_version_documents_are_served_as_they_stand(string path, string file)
+    {
+        var server = served.Start();
+        using var client = new HttpClient(new SocketsHttpHandler { UseProxy = false });
+
+        var answer = await client.GetAsync(new Uri(server.Address, path));
+
+        Assert.Equal(200, (int)answer.StatusCode);
+        Assert.Equal("application/json", answer.Content.Headers.ContentType?.MediaType);
+        Assert.Equal(await File.ReadAllBytesAsync(Path.Combine(RepositoryFolders.Root, "content", "services", file)), await answer.Content.ReadAsByteArrayAsync());
+    }
+
+    [Fact]
+    public async Task A_refused_path_gives_no_answer_while_the_others_are_served()
+    {
+        var server = served.Start(new Fault(ServicesServer.VersionPath, FaultKind.Refuse));
+        using var client = new HttpClient(new SocketsHttpHandler { UseProxy = false });
+
+        await Assert.ThrowsAsync<HttpRequestException>(() => client.GetAsync(new Uri(server.Address, ServicesServer.VersionPath)));
+        Assert.Equal(200, (int)(await client.GetAsync(new Uri(server.Address, ServicesServer.ConfigPath))).StatusCode);
+    }
+
     [Fact]
     public async Task Paths_outside_the_published_folder_are_not_served()
     {

@@ -136,11 +136,11 @@ public sealed class ServicesServer : IAsyncDisposable
         await Answer(context, StatusCodes.Status200OK, type, body).ConfigureAwait(false);
     }
 
-    /// <summary>A file under the bundle folder; null for a path that would leave it.</summary>
+    /// <summary>A file under the bundle folder (the path comes decoded by the server); null for a path that would leave it.</summary>
     private string? PublishedFile(string relative)
     {
         var root = Path.GetFullPath(options.CdnFolder) + Path.DirectorySeparatorChar;
-        var full = Path.GetFullPath(Path.Combine(root, Uri.UnescapeDataString(relative)));
+        var full = Path.GetFullPath(Path.Combine(root, relative));
         return full.StartsWith(root, StringComparison.Ordinal) ? full : null;
     }
 
