@@ -5,8 +5,8 @@ using Glowstep.Game.Services;
 namespace Glowstep.Game.Core;
 
 /// <summary>
-/// Makes sure a scene opened on its own has what the start-up scenes would have made: the long-lived
-/// controllers from their templates, the level catalogue, and the save record repaired against it.
+/// Makes the long-lived controllers from their templates when they do not exist yet (the start-up scenes, or a
+/// scene opened on its own), and, in a scene opened on its own, loads the catalogue and repairs the save.
 /// </summary>
 public sealed class ServiceStarter : Component
 {
@@ -14,6 +14,12 @@ public sealed class ServiceStarter : Component
     public const string MusicControllerPath = "Prefab/MusicController";
     public const string ObjectPoolPath = "Prefab/ObjectPoolManager";
     public const string AdsControllerPath = "Prefab/AdsController";
+
+    /// <summary>
+    /// Whether a scene opened on its own loads the catalogue and repairs the save; off in the start-up scenes,
+    /// whose loading screen does that work.
+    /// </summary>
+    public bool prepareContent = true;
 
     protected override void Awake()
     {
@@ -37,16 +43,30 @@ public sealed class ServiceStarter : Component
             Create(AdsControllerPath);
         }
 
-        if (!DataParam.loadDoneLevel)
+        if (prepareContent && !DataParam.loadDoneLevel)
         {
-            DataParam.LoadInfoLevel();
-            DataParam.loadDoneLevel = true;
+            LoadCatalogueAndRepair(World);
 
-            // The record is topped up against the tables before it is fitted to the catalogue, as the start-up
-            // scenes do, so a first run's fresh record is not taken for a damaged one.
-            Datacontroller.instance?.CreateBegin();
-            Datacontroller.instance?.CalculateAgainLevelData();
+            // The first-opening work is done, so a loading screen after this scene is a later one.
+            DataParam.firstTimeOpen = true;
+            DataParam.AfterFirstTimeOpen = 1;
         }
+    }
+
+    /// <summary>
+    /// Loads the level catalogue and repairs the save record against it: done once per process, by the first
+    /// loading screen or by a scene opened on its own.
+    /// </summary>
+    public static void LoadCatalogueAndRepair(World world)
+    {
+        DataParam.LoadInfoLevel();
+        DataParam.loadDoneLevel = true;
+
+        // The record is topped up against the tables before it is fitted to the catalogue, so a first run's fresh
+        // record is not taken for a damaged one.
+        Datacontroller.instance?.CreateBegin();
+        Datacontroller.instance?.CalculateAgainLevelData();
+        world.Log.Info("the level catalogue is loaded and the save record fitted to it");
     }
 
     private void Create(string path)

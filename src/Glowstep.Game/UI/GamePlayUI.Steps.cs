@@ -5,6 +5,7 @@ using Glowstep.Game.Core;
 using Glowstep.Game.Data;
 using Glowstep.Game.Level;
 using Glowstep.Game.Services;
+using Glowstep.Game.Startup;
 
 namespace Glowstep.Game.UI;
 
@@ -68,17 +69,28 @@ public sealed partial class GamePlayUI
     }
 
     /// <summary>
-    /// Leaves for <paramref name="scene"/>. This build has no loading screen, so the scene loads at once with its
-    /// content counted as ready; the music comes back at full volume and the effect sound stops.
+    /// Leaves for <paramref name="scene"/> through the loading screen ("Panel/Loading", made under the HUD on first
+    /// use), which waits for the level's bundles; the music comes back at full volume and the effect sound stops.
     /// </summary>
     public void ShowLoadingPanel(string scene)
     {
-        DataParam.loadbundleDone = true;
-        World.Scenes.LoadScene(scene);
+        loadingPanel = PanelLoader.Ensure(World, loadingPanel, LoadingPanel, Transform);
+        if (loadingPanel is null)
+        {
+            World.Log.Error($"the loading screen is missing; \"{scene}\" opens without waiting for its content");
+            World.Scenes.LoadScene(scene);
+        }
+        else
+        {
+            loadingPanel.OpenMe(scene);
+        }
+
         MusicController.instance?.PlaySoundBG(true, 0, 1f);
         MusicController.instance?.PlaySoundOther(false, 0, 1f);
         PanelLoader.Hide(popUpSpecialFlow);
     }
+
+    public LoadingPanel? GetLoadingPanel() => loadingPanel;
 
     /// <summary>Shows or hides the step progress bar; hiding it empties its fill first.</summary>
     public void DisplayProcess(bool display)

@@ -3,7 +3,7 @@ namespace Glowstep.Launch;
 /// <summary>What the command line asked for.</summary>
 public sealed record LaunchOptions
 {
-    public const string DefaultScene = Game.Level.GameController.PlayScene;
+    public const string DefaultScene = Game.Startup.CheckUpdateGame.SceneName;
 
     /// <summary>Frames to run before quitting; null runs until the window closes (60 frames headless).</summary>
     public int? Frames { get; init; }
