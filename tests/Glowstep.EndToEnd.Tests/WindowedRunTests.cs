@@ -27,6 +27,9 @@ public sealed class WindowedRunTests
     public void The_star_exchange_runs_in_a_window_and_writes_a_varied_screenshot() => Smoke("star-exchange");
 
     [WindowFact]
+    public void The_default_start_runs_in_a_window_through_the_update_check_and_writes_a_varied_screenshot() => Smoke("start", []);
+
+    [WindowFact]
     public void A_level_runs_in_a_window_and_writes_a_varied_screenshot() => Smoke("play", "--play", "1:2");
 
     [WindowFact]

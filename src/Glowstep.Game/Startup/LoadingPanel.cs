@@ -136,6 +136,9 @@ public sealed class LoadingPanel : UIProperties
                 // not touched), so the run finds them ready.
                 DataParam.loadbundleDone = false;
                 dataController?.LoadBundle();
+
+                // A position the catalogue does not have has no bundles to wait for; the run falls back on its own.
+                DataParam.loadbundleDone = dataController is null or { indexChapter: <= 0 };
                 WaitForBundles();
             }
         }

@@ -10,10 +10,10 @@ public sealed class CommandLineTests
         CommandLine.Parse(args, Scenes, out var error) ?? throw new InvalidOperationException(error);
 
     [Fact]
-    public void No_arguments_opens_the_level_scene_in_a_window()
+    public void No_arguments_opens_the_update_check_scene_in_a_window()
     {
         Assert.Equal(new LaunchOptions(), Parse());
-        Assert.Equal("Play", Parse().Scene);
+        Assert.Equal("CheckUpdate", Parse().Scene);
     }
 
     [Fact]

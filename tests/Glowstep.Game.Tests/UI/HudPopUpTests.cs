@@ -112,7 +112,8 @@ public sealed class HudPopUpTests : IDisposable
         Assert.Equal(1f, rig.World.Time.TimeScale);
         Assert.True(DataParam.showPanelInGamePlay);
         rig.Host.Step(2);
-        Assert.Equal(ConfirmHomePopUp.HomeScene, rig.World.Scenes.ActiveScene.Name);
+        Assert.True(Hud.GetLoadingPanel()!.IsActiveAndEnabled);
+        Assert.True(rig.Host.RunUntil(() => rig.World.Scenes.ActiveScene.Name == ConfirmHomePopUp.HomeScene, 2f));
     }
 
     [Fact]
@@ -192,7 +193,8 @@ public sealed class HudPopUpTests : IDisposable
         Assert.Equal(PopUpSpecialFlow.Price + 5 + coinChange, Save.totalCoin);
         Assert.False(Hud.popUpSpecialFlow.GameObject.ActiveSelf);
         rig.Host.Step(2);
-        Assert.NotSame(scene, rig.World.Scenes.ActiveScene);
+        Assert.True(Hud.GetLoadingPanel()!.IsActiveAndEnabled);
+        Assert.True(rig.Host.RunUntil(() => rig.World.Scenes.ActiveScene != scene, 3f));
         Assert.Equal(GameController.PlayScene, rig.World.Scenes.ActiveScene.Name);
     }
 }
