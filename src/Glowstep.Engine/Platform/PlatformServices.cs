@@ -29,6 +29,9 @@ public sealed class PlatformServices(Log log)
     /// <summary>The key-value preferences in <see cref="DataFolder"/>, opened on first use.</summary>
     public PreferencesStore Preferences => preferences ??= new PreferencesStore(DataFolder, log, Time);
 
+    /// <summary>The root address of the game's services (remote configuration, bundles, version, analytics); null when none is set.</summary>
+    public Uri? ServicesAddress { get; set; }
+
     public TimeProvider Time { get; set; } = TimeProvider.System;
 
     public IHaptics Haptics { get; set; } = new RecordingHaptics();
