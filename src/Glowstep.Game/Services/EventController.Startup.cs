@@ -150,7 +150,7 @@ public sealed partial class EventController
         if (config.LastFetchStatus != RemoteFetchStatus.Success)
         {
             var why = config is HttpRemoteConfig { LastFetchError: { } error } ? " (" + error + ")" : "";
-            World.Log.Info(string.Format(CultureInfo.InvariantCulture, "{0} was unsuccessful\n{1}: {2}", "FetchComplete", "LastFetchStatus", config.LastFetchStatus) + why);
+            World.Log.Warn(string.Format(CultureInfo.InvariantCulture, "{0} was unsuccessful\n{1}: {2}", "FetchComplete", "LastFetchStatus", config.LastFetchStatus) + why);
             return;
         }
 
