@@ -131,6 +131,20 @@ public sealed class RemoteConfigTests : IDisposable
         Assert.Equal(Catalogue, DataParam.wwwChapter);
     }
 
+    [Fact]
+    public void The_shipped_template_names_the_ads_delay_and_the_catalogue_in_order()
+    {
+        rig.World.Resources.RootFolder = Glowstep.Tests.Shared.RepositoryFolders.Resources;
+        rig.World.Resources.Types.Register(typeof(EventController).Assembly);
+
+        var template = rig.World.Resources.Load<GameObject>(ServiceStarter.EventControllerPath);
+
+        var events = template?.GetComponent<EventController>();
+        Assert.NotNull(events);
+        Assert.Equal(["time_delay_show_ads", "level_catalogue"], events.remoteDefault.Select(d => d.key));
+        Assert.False(events.notGetFromLink);
+    }
+
     private EventController Create(bool notGetFromLink = false, IRemoteConfig? config = null)
     {
         var obj = rig.World.CreateObject("EventController");
