@@ -32,8 +32,7 @@ public sealed class OtlpLogExporter : IDisposable
         this.options = options ?? new OtlpExportOptions();
         this.serviceName = serviceName;
         this.serviceVersion = serviceVersion;
-        var root = servicesAddress.AbsoluteUri.EndsWith('/') ? servicesAddress : new Uri(servicesAddress.AbsoluteUri + "/");
-        endpoint = new Uri(root, LogsPath);
+        endpoint = ServiceAddress.Below(servicesAddress, LogsPath);
         client = new HttpClient(handler ?? new SocketsHttpHandler(), disposeHandler: true) { Timeout = this.options.RequestTimeout };
         queue = Channel.CreateBounded<AnalyticsRecord>(
             new BoundedChannelOptions(this.options.Capacity) { FullMode = BoundedChannelFullMode.DropOldest, SingleReader = true },

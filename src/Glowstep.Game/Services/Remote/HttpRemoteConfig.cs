@@ -15,7 +15,7 @@ public sealed class HttpRemoteConfig(Uri? address, TimeProvider time, HttpMessag
     public static readonly TimeSpan RequestTimeout = TimeSpan.FromSeconds(10);
 
     private readonly Lock gate = new();
-    private readonly HttpClient client = new(handler ?? new SocketsHttpHandler(), disposeHandler: true) { Timeout = RequestTimeout };
+    private readonly HttpClient? client = address is null ? null : new(handler ?? new SocketsHttpHandler(), disposeHandler: true) { Timeout = RequestTimeout };
     private Dictionary<string, string> defaults = [];
     private Dictionary<string, string> fetched = [];
     private Dictionary<string, string> active = [];
@@ -56,11 +56,11 @@ public sealed class HttpRemoteConfig(Uri? address, TimeProvider time, HttpMessag
         }
     }
 
-    public void Dispose() => client.Dispose();
+    public void Dispose() => client?.Dispose();
 
     private async Task FetchOnceAsync()
     {
-        if (address is null)
+        if (address is null || client is null)
         {
             Fail("no services address is set");
             return;
@@ -68,7 +68,7 @@ public sealed class HttpRemoteConfig(Uri? address, TimeProvider time, HttpMessag
 
         try
         {
-            using var request = new HttpRequestMessage(HttpMethod.Get, new Uri(WithSlash(address), DocumentPath));
+            using var request = new HttpRequestMessage(HttpMethod.Get, ServiceAddress.Below(address, DocumentPath));
             request.Headers.CacheControl = new System.Net.Http.Headers.CacheControlHeaderValue { NoCache = true, MaxAge = TimeSpan.Zero };
             using var response = await client.SendAsync(request).ConfigureAwait(false);
             if (!response.IsSuccessStatusCode)
@@ -119,6 +119,4 @@ public sealed class HttpRemoteConfig(Uri? address, TimeProvider time, HttpMessag
             LastFetchError = why;
         }
     }
-
-    private static Uri WithSlash(Uri uri) => uri.AbsoluteUri.EndsWith('/') ? uri : new Uri(uri.AbsoluteUri + "/");
 }
