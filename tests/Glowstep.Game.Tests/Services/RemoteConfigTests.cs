@@ -132,6 +132,25 @@ public sealed class RemoteConfigTests : IDisposable
     }
 
     [Fact]
+    public void Once_the_services_are_ready_events_reach_the_event_file_and_the_collector()
+    {
+        server.Start();
+        rig.World.Platform.ServicesAddress = server.Address;
+        EventController.DONE_PLAY_STEP("A", "B", 0);
+        Create();
+        Assert.True(StepUntil(() => EventController.remoteInitDone));
+
+        EventController.DONE_PLAY_STEP("A\n\"", "B", 2);
+
+        Assert.True(SpinWait.SpinUntil(() => !server.Received.IsEmpty, TimeSpan.FromSeconds(10)));
+        var (path, body) = Assert.Single(server.Received);
+        Assert.Equal("/v1/logs", path);
+        Assert.Contains("done_step_event_Chapter_A\\n\\\"_Level_B_donestep_2", body, StringComparison.Ordinal);
+        var line = Assert.Single(File.ReadAllLines(Path.Combine(rig.Folder, Glowstep.Game.Services.Analytics.AnalyticsFile.FileName)));
+        Assert.Contains("done_step_event_Chapter_A\\n\\\"_Level_B_donestep_2", line, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void The_shipped_template_names_the_ads_delay_and_the_catalogue_in_order()
     {
         rig.World.Resources.RootFolder = Glowstep.Tests.Shared.RepositoryFolders.Resources;
