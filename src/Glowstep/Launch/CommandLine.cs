@@ -18,6 +18,8 @@ public static class CommandLine
           --play C:L         open the "Play" scene on chapter C, level L of the catalogue (counted from 1)
           --autoplay         let the computer play the level through the pointer; exits 0 when it is done,
                              1 when it is stuck (with --headless it runs as fast as it can)
+          --autoplay-video   with --autoplay: press the result screen's video button once in the run
+          --first-run CHOICE with --autoplay: take the "paid" or the "free" first-run choice (default: free)
           --dev A,B          turn developer switches on: {string.Join(", ", Game.Data.DeveloperSwitches.Names)}
                              (they can also be set in developer.json in the data folder)
           --help             show this help
@@ -45,7 +47,10 @@ public static class CommandLine
                 case "--autoplay" when inline is null:
                     options = options with { AutoPlay = true };
                     break;
-                case "--frames" or "--screenshot" or "--data-dir" or "--scene" or "--dev" or "--play":
+                case "--autoplay-video" when inline is null:
+                    options = options with { AutoPlayVideo = true };
+                    break;
+                case "--frames" or "--screenshot" or "--data-dir" or "--scene" or "--dev" or "--play" or "--first-run":
                     var value = Value(args, ref i, name, inline, ref error);
                     options = value is null ? null : WithValue(options, name, value, scenes, out error);
                     if (options is null)
@@ -89,6 +94,11 @@ public static class CommandLine
                 return WithSwitches(options, value, out error);
             case "--play" when Game.DevTools.DirectPlay.TryParse(value, out var chapter, out var level):
                 return options with { Play = (chapter, level), Scene = Game.Level.GameController.PlayScene };
+            case "--first-run" when value is "paid" or "free":
+                return options with { FirstRunPaid = value == "paid" };
+            case "--first-run":
+                error = $"--first-run takes \"paid\" or \"free\", not \"{value}\".";
+                return null;
             case "--play":
                 error = $"--play needs a chapter and a level counted from 1, as in 1:2, not \"{value}\".";
                 return null;

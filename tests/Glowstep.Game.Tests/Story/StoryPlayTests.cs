@@ -256,7 +256,7 @@ public sealed class StoryPlayTests
     }
 
     [Fact]
-    public void The_closing_story_plays_on_the_finished_level_and_its_close_plays_the_level_again()
+    public void The_closing_story_of_the_first_level_plays_on_the_finished_level_and_its_close_asks_for_the_first_run_choice()
     {
         var fixture = new FixtureStory();
         fixture.Step(fixture.Begin, "short").Step(fixture.End, "talk", ["Clean!"]);
@@ -266,17 +266,19 @@ public sealed class StoryPlayTests
         story.BtnCloseStory();
         Assert.True(rig.Host.RunUntil(() => rig.Game.IsLevelFinished, 10f));
 
-        Assert.True(rig.Host.RunUntil(() => story.GameObject.ActiveSelf && state == STATE.STORY, GameController.BeforeAfterSeconds + 3f));
+        Assert.True(rig.Host.RunUntil(() => story.GameObject.ActiveSelf && state == STATE.STORY, 10f));
         var slider = GamePlayUI.Instance.MaskObj()!;
         Assert.False(slider.GameObject.ActiveSelf);
         Assert.False(slider.BeforeAndAfter!.ActiveInHierarchy || slider.congratulation!.ActiveInHierarchy);
         Assert.True(story.beginOrEnd);
         Assert.True(rig.Host.RunUntil(() => Shown(story.btnCloseStory_End), 3f));
         Assert.Equal("Clean!", story.stepStoryEnd[0].talkTexts[0]!.text);
-        var finished = rig.Game;
+        story.BtnCloseStory();
         story.BtnCloseStory();
 
-        Assert.True(rig.Host.RunUntil(() => rig.World.FindFirst<GameController>() is { } next && next != finished, 5f));
+        Assert.True(rig.Host.RunUntil(() => GamePlayUI.Instance.FirstRunChoiceDue, 2f));
+        Assert.Equal(1, Glowstep.Game.Data.Datacontroller.instance!.saveData.specialFlow);
+        Assert.Null(GamePlayUI.Instance.LeavingFor);
     }
 
     private static void Tap(PlayRig rig, float[] place)

@@ -1,0 +1,106 @@
+using Glowstep.Engine.Rendering;
+using Glowstep.Engine.Scene;
+using Glowstep.Engine.UI;
+using Glowstep.Game.Data;
+using Glowstep.Game.Level;
+using Glowstep.Game.UI;
+
+namespace Glowstep.Game.DevTools;
+
+public sealed partial class AutoPlayer
+{
+    private bool videoTried;
+
+    /// <summary>The run's end by its goal, or null while it goes on.</summary>
+    private string? GoalReached(World world, GameController game)
+    {
+        var hud = world.FindFirst<GamePlayUI>();
+        var endOver = hud is not null && (hud.LeavingFor is not null || hud.FirstRunChoiceDue);
+        return Settings.Goal switch
+        {
+            AutoPlayGoal.LastStep when game.IsLevelFinished => $"autoplay: \"{game.LevelPath}\" finished",
+            AutoPlayGoal.LevelEnd when endOver => $"autoplay: \"{game.LevelPath}\" finished, its end played{Paid()}, then {(hud!.FirstRunChoiceDue ? "the first-run choice" : "\"" + hud.LeavingFor + "\"")}",
+            AutoPlayGoal.FirstRunFlow when hud?.LeavingFor == GameController.MenuScene && Datacontroller.instance?.saveData.specialFlow == 4
+                => $"autoplay: the first-run path is over after \"{game.LevelPath}\"; the menu was asked for",
+            _ => null,
+        };
+    }
+
+    private static string Paid() => Datacontroller.instance?.saveData is { } save ? $" ({save.totalCoin} stars)" : "";
+
+    /// <summary>After the level: presses the result screen's Video once when asked, else its Next; takes the first-run choice.</summary>
+    private bool PlayLevelEnd(World world, Camera camera)
+    {
+        var hud = world.FindFirst<GamePlayUI>();
+        if (hud is null)
+        {
+            return false;
+        }
+
+        if (hud.FirstRunChoiceDue && Settings.Goal == AutoPlayGoal.FirstRunFlow)
+        {
+            ChooseFirstRun(hud, camera);
+            return true;
+        }
+
+        if (hud.resultPanel is not { IsChoosing: true } result)
+        {
+            return false;
+        }
+
+        if (down)
+        {
+            down = false;
+            return true;
+        }
+
+        if (Settings.WatchVideo && !videoTried && result.btnWatchAds is { ActiveInHierarchy: true } video)
+        {
+            videoTried = true;
+            PressInterface(camera, video);
+        }
+        else if (result.btnNext is { ActiveInHierarchy: true } next)
+        {
+            PressInterface(camera, next);
+        }
+
+        return true;
+    }
+
+    /// <summary>Presses the pop-up's button for the asked choice when the build has the pop-up, else takes the choice directly.</summary>
+    private void ChooseFirstRun(GamePlayUI hud, Camera camera)
+    {
+        if (down)
+        {
+            down = false;
+            return;
+        }
+
+        var method = Settings.FirstRunPaid ? "BtnYes" : "BtnNo";
+        if (hud.popUpSpecialFlow is { GameObject.ActiveInHierarchy: true } popUp && ButtonCalling(popUp.GameObject, method) is { } button)
+        {
+            PressInterface(camera, button);
+            return;
+        }
+
+        hud.TakeFirstRunChoice(Settings.FirstRunPaid);
+    }
+
+    private static GameObject? ButtonCalling(GameObject root, string method)
+    {
+        var buttons = new List<Button>();
+        root.GetComponentsInChildren(buttons);
+        foreach (var button in buttons)
+        {
+            foreach (var call in button.calls)
+            {
+                if (call.method == method)
+                {
+                    return button.GameObject;
+                }
+            }
+        }
+
+        return null;
+    }
+}
