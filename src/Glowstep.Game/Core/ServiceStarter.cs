@@ -7,7 +7,7 @@ namespace Glowstep.Game.Core;
 
 /// <summary>
 /// Makes sure a scene opened on its own has what the start-up scenes would have made: the long-lived
-/// controllers from their templates, the level catalogue, and the save record repaired against it.
+/// controllers from their templates, the level catalogue, and the save record completed and repaired against it.
 /// </summary>
 public sealed class ServiceStarter : Component
 {
@@ -36,6 +36,10 @@ public sealed class ServiceStarter : Component
         {
             DataParam.LoadInfoLevel();
             DataParam.loadDoneLevel = true;
+
+            // The record is topped up against the tables before it is repaired, so a first session's priced
+            // options and tools are already in it and get opened (its own first frame would come too late).
+            Datacontroller.instance?.CreateBegin();
             Datacontroller.instance?.CalculateAgainLevelData();
         }
 
