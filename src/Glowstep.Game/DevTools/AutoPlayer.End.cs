@@ -10,10 +10,24 @@ namespace Glowstep.Game.DevTools;
 public sealed partial class AutoPlayer
 {
     private bool videoTried;
+    private GameController? firstRun;
+    private string firstPath = "";
 
     /// <summary>The run's end by its goal, or null while it goes on.</summary>
     private string? GoalReached(World world, GameController game)
     {
+        firstRun ??= game;
+        if (game != firstRun && Settings.Goal == AutoPlayGoal.LevelEnd)
+        {
+            // The scene was reloaded for the next level: the first level's end is over.
+            return $"autoplay: \"{firstPath}\" finished, its end played{Paid()}, then the next level";
+        }
+
+        if (game == firstRun)
+        {
+            firstPath = game.LevelPath;
+        }
+
         var hud = world.FindFirst<GamePlayUI>();
         var endOver = hud is not null && (hud.LeavingFor is not null || hud.FirstRunChoiceDue);
         return Settings.Goal switch

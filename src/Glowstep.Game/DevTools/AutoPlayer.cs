@@ -116,7 +116,7 @@ public sealed partial class AutoPlayer : IFrameSystem
 
     private void Act(World world, GameController game, Camera camera)
     {
-        if (state != STATE.STORY && PlayLevelEnd(world, camera))
+        if (PlayLevelEnd(world, camera))
         {
             return;
         }
