@@ -110,6 +110,47 @@ public sealed class LevelEndTests
         }
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_end_effect_plays_sound_102_on_each_event_and_only_its_first_completion_goes_on(bool loop)
+    {
+        var effect = new JsonObject
+        {
+            ["id"] = "end_fx",
+            ["name"] = "End effect",
+            ["active"] = false,
+            ["components"] = new JsonArray(new JsonObject
+            {
+                ["type"] = "SkeletonAnimation",
+                ["fields"] = new JsonObject { ["skeletonData"] = new JsonObject { ["asset"] = "Skeleton/sparkle" }, ["animationName"] = "animation", ["loop"] = loop },
+            }),
+        };
+        var level = JsonNode.Parse(new FixtureLevel(f =>
+        {
+            f["showBeforeAfter"] = false;
+            f["effectEndStep"] = FixtureLevel.Ref("end_fx");
+        }).Step(TYPEOBJ.INTROPLAYANIMMAIN, list: -1, tool: null, fields: s => s["nameSpecialAnim"] = "smile").Json())!.AsObject();
+        level["children"]!.AsArray().Add(effect);
+        using var rig = new PlayRig(level.ToJsonString());
+        var audio = new RecordingAudio();
+        rig.World.Audio.Backend = audio;
+        rig.OpenPastFirstRun();
+        var game = rig.Game;
+        Assert.True(rig.Host.RunUntil(() => game.IsLevelFinished, 10f), string.Join(" | ", rig.Problems));
+        var sparkle = game.levelController!.effectEndStep!;
+        Assert.True(sparkle.GameObject.ActiveSelf);
+        Assert.False(game.IsLevelWon);
+
+        Assert.True(rig.Host.RunUntil(() => game.IsLevelWon, 3f));
+        rig.Host.RunFor(4f);
+
+        Assert.Equal(3, audio.Started.Count(n => n.EndsWith("sfx_102", StringComparison.Ordinal)));
+        Assert.False(sparkle.GameObject.ActiveSelf);
+        Assert.True(game.activeResultFunc);
+        Assert.Single(rig.Analytics.Names, n => n.StartsWith("win_level_event", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void A_second_completion_of_the_end_effect_and_second_calls_of_the_way_on_change_nothing()
     {
