@@ -102,7 +102,11 @@ public sealed class LevelEndTests
 
         Assert.True(rig.Host.RunUntil(() => game.IsLevelWon, GameController.CameraMoveSeconds + 0.2f));
         var camera = Camera.FindMain(rig.World)!;
-        if (!keepsFrame)
+        if (keepsFrame)
+        {
+            Assert.True(camera.orthographicSize < game.OrginalMaxOrthorSize());
+        }
+        else
         {
             Assert.Equal(game.OrginalMaxOrthorSize(), camera.orthographicSize, 3);
             Assert.Equal(0f, camera.Transform.Position.X, 3);
