@@ -182,6 +182,29 @@ public sealed class ResultPanelTests : IDisposable
     }
 
     [Fact]
+    public void Next_and_Video_offline_pay_nothing_and_leave_the_arrow_running_and_Next_online_then_pays_once()
+    {
+        var result = Choosing();
+        Datacontroller.instance!.anAds = true;
+        var network = new Engine.Platform.FixedReachability(false);
+        rig.World.Platform.Reachability = network;
+
+        result.BtnNext();
+        result.BtnWatchAds();
+        var before = result.arrow!.AnchoredPosition.X;
+        rig.Host.Step(5);
+
+        Assert.Equal(1000, Save.totalCoin);
+        Assert.True(result.IsChoosing);
+        Assert.NotEqual(before, result.arrow.AnchoredPosition.X);
+
+        network.IsReachable = true;
+        result.BtnNext();
+        result.BtnNext();
+        Assert.Equal(1000 + ResultPanel.FirstReward, Save.totalCoin);
+    }
+
+    [Fact]
     public void A_video_that_is_not_watched_pays_nothing_and_the_screen_stays_choosing()
     {
         var result = Choosing();
