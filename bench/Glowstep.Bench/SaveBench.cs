@@ -16,21 +16,21 @@ public static class SaveBench
         var record = LargeRecord();
         var text = SaveDataCodec.Write(record);
         var made = new DateTime(2026, 12, 23, 0, 0, 0);
-        if (!SaveDataCodec.TryRead(text, made, out _, out var error))
+        if (!SaveDataCodec.TryRead(text, made, out _, out var error, out _))
         {
             throw new InvalidOperationException($"The large record does not read back: {error}");
         }
 
         Console.WriteLine($"save: {record.chapterSave.Count} chapters of {record.chapterSave[0].levelSave.Count} levels, {text.Length} characters (one run = one write or one read)");
         var write = Measure.Frames("save: write", () => SaveDataCodec.Write(record));
-        var read = Measure.Frames("save: read", () => SaveDataCodec.TryRead(text, made, out _, out _));
-        var slower = write.MillisecondsPerFrame >= read.MillisecondsPerFrame ? write : read;
+        var read = Measure.Frames("save: read", () => SaveDataCodec.TryRead(text, made, out _, out _, out _));
+        var slower = write.MedianMilliseconds >= read.MedianMilliseconds ? write : read;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"save: budget {BudgetMilliseconds} ms per run {(slower.MillisecondsPerFrame < BudgetMilliseconds ? "met" : "MISSED")}"));
+            $"save: budget {BudgetMilliseconds} ms per run {(slower.MedianMilliseconds < BudgetMilliseconds ? "met" : "MISSED")}"));
         return slower;
     }
 
-    private static SaveData LargeRecord()
+    public static SaveData LargeRecord()
     {
         var record = new SaveData(new DateTime(2026, 12, 23, 4, 1, 2)) { session = 40, specialFlow = 4, totalCoin = 123456, nameChar = "Tavi" };
         for (var c = 0; c < 10; c++)

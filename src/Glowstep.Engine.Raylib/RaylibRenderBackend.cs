@@ -4,7 +4,6 @@ using Glowstep.Engine.Rendering;
 using DrawMode = Raylib_cs.DrawMode;
 using NativeBlend = Raylib_cs.BlendMode;
 using NativeColor = Raylib_cs.Color;
-using NativeImage = Raylib_cs.Image;
 using NativePixelFormat = Raylib_cs.PixelFormat;
 using NativeRectangle = Raylib_cs.Rectangle;
 using NativeRenderTexture = Raylib_cs.RenderTexture2D;
@@ -18,15 +17,21 @@ namespace Glowstep.Engine.Raylib;
 /// Draws draw lists with raylib's batched immediate mode (rlgl): every command becomes textured triangles.
 /// Rotated clips and masks are cut on the CPU (<see cref="CommandTessellator"/>); axis-aligned clips use the
 /// scissor rectangle. Textures are uploaded premultiplied and blended as such, so soft edges stay clean
-/// under filtering. The frame is captured by drawing the last list again into an off-screen target.
+/// under filtering. The frame is captured by drawing the last list again into an off-screen target. Outside the
+/// game's 9:16 picture the window takes a band colour drawn from the scene (<see cref="LetterboxBands"/>).
 /// </summary>
 public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
 {
+    /// <summary>Pixels go to the GPU in bands of rows through a buffer this large, never a picture-sized copy.</summary>
+    private const int BandBytes = 256 * 1024;
+
     private readonly RaylibWindow window;
     private readonly Log log;
     private readonly CommandTessellator tessellator = new();
     private readonly List<Texture> held = [];
-    private byte[] upload = new byte[4096];
+    private readonly byte[] band = new byte[BandBytes];
+    private readonly LetterboxBands bands = new();
+    private readonly Action<DrawList, TargetMapping> drawInto;
     private DrawList? lastScreenList;
     private NativeRenderTexture captureTarget;
     private uint bound;
@@ -35,9 +40,13 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     {
         this.window = window;
         this.log = log;
+        drawInto = (list, map) => DrawInto(list, map, clear: true);
     }
 
     public int TextureCount => held.Count;
+
+    /// <summary>The colour of the window outside the game's 9:16 picture now; null while there has been nothing outside it.</summary>
+    public Color? LetterboxColour => bands.Colour;
 
     public void CreateTexture(Texture texture)
     {
@@ -49,16 +58,9 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
             return;
         }
 
-        NativeTexture gpu;
-        if (texture.Pixels is { } pixels)
-        {
-            gpu = Upload(pixels, texture.Width, texture.Height, new PixelRect(0, 0, texture.Width, texture.Height), create: true, default);
-        }
-        else
-        {
-            gpu = Upload([255, 0, 255, 255], 1, 1, new PixelRect(0, 0, 1, 1), create: true, default);
-        }
-
+        var gpu = texture.Pixels is { } pixels
+            ? Upload(pixels, texture.Width, texture.Height)
+            : Upload([255, 0, 255, 255], 1, 1);
         if (gpu.Id == 0)
         {
             log.Error($"Texture \"{texture.Name}\" ({texture.Width}×{texture.Height}) could not be uploaded; it draws white.");
@@ -70,13 +72,14 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
 
         ApplySampling(gpu, texture.Filter);
         Attach(texture, new RaylibTexture(gpu, null));
+        texture.ReleaseSharedPixels();
     }
 
     public void UpdateTexture(Texture texture, PixelRect region)
     {
         if (texture.BackendHandle is RaylibTexture { Target: null } handle && texture.Pixels is { } pixels)
         {
-            Upload(pixels, texture.Width, texture.Height, region.ClampTo(texture.Width, texture.Height), create: false, handle.Texture);
+            UploadRegion(pixels, texture.Width, region.ClampTo(texture.Width, texture.Height), handle.Texture);
             if (texture.Filter == FilterMode.Trilinear)
             {
                 var gpu = handle.Texture;
@@ -109,9 +112,10 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     {
         if (target is null)
         {
+            bands.Update(list, window.Area, drawInto);
             Ray.BeginDrawing();
-            Ray.ClearBackground(new NativeColor(0, 0, 0, 255));
-            DrawInto(list, TargetMapping.ForWindow(window.Area, window.PixelScale, list.Width));
+            bands.Clear(list, window.Area, window.PixelScale, Premultiplied(list.ClearColor, BlendMode.Alpha));
+            DrawInto(list, TargetMapping.ForWindow(window.Area, window.PixelScale, list.Width), clear: false);
             Ray.EndDrawing();
             lastScreenList = list;
             return;
@@ -124,7 +128,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
 
         var native = ((RaylibTexture)target.BackendHandle!).Target!.Value;
         Ray.BeginTextureMode(native);
-        DrawInto(list, TargetMapping.ForTexture(target.Width, target.Height, list.Width));
+        DrawInto(list, TargetMapping.ForTexture(target.Width, target.Height, list.Width), clear: true);
         Ray.EndTextureMode();
     }
 
@@ -146,7 +150,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         }
 
         Ray.BeginTextureMode(captureTarget);
-        DrawInto(list, TargetMapping.ForTexture(list.Width, list.Height, list.Width));
+        DrawInto(list, TargetMapping.ForTexture(list.Width, list.Height, list.Width), clear: true);
         Ray.EndTextureMode();
         return Read(captureTarget.Texture);
     }
@@ -168,16 +172,22 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         }
 
         lastScreenList = null;
+        bands.Dispose();
     }
 
-    private void DrawInto(DrawList list, TargetMapping map)
+    /// <summary>Draws the list through <paramref name="map"/>, first clearing the clip rectangle when <paramref name="clear"/>.</summary>
+    private void DrawInto(DrawList list, TargetMapping map, bool clear)
     {
         Ray.BeginBlendMode(NativeBlend.AlphaPremultiply);
         Rl.DisableBackfaceCulling();
         var baseScissor = new NativeRectangle(map.ClipX, map.ClipY, map.ClipWidth, map.ClipHeight);
         var scissor = baseScissor;
         SetScissor(scissor);
-        Ray.ClearBackground(Premultiplied(list.ClearColor, BlendMode.Alpha));
+        if (clear)
+        {
+            Ray.ClearBackground(Premultiplied(list.ClearColor, BlendMode.Alpha));
+        }
+
         Rl.Begin(DrawMode.Triangles);
         bound = Rl.GetTextureIdDefault();
         Bind(bound);
@@ -294,46 +304,45 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         held.Add(texture);
     }
 
-    /// <summary>Uploads a region of straight-alpha pixels premultiplied: as a new texture, or into an existing one.</summary>
-    private unsafe NativeTexture Upload(byte[] pixels, int width, int height, PixelRect region, bool create, NativeTexture existing)
+    /// <summary>Makes a GPU texture of straight-alpha pixels, premultiplied; its id is 0 when it could not be made.</summary>
+    private unsafe NativeTexture Upload(byte[] pixels, int width, int height)
     {
-        var size = region.Width * region.Height * 4;
-        if (upload.Length < size)
+        var format = NativePixelFormat.UncompressedR8G8B8A8;
+        var gpu = new NativeTexture { Id = Rl.LoadTexture(null, width, height, format, 1), Width = width, Height = height, Mipmaps = 1, Format = format };
+        if (gpu.Id != 0)
         {
-            upload = new byte[Math.Max(size, upload.Length * 2)];
+            UploadRegion(pixels, width, new PixelRect(0, 0, width, height), gpu);
         }
 
-        for (var row = 0; row < region.Height; row++)
-        {
-            var from = (((region.Y + row) * width) + region.X) * 4;
-            var to = row * region.Width * 4;
-            for (var i = 0; i < region.Width * 4; i += 4)
-            {
-                var a = pixels[from + i + 3];
-                upload[to + i] = (byte)(((pixels[from + i] * a) + 127) / 255);
-                upload[to + i + 1] = (byte)(((pixels[from + i + 1] * a) + 127) / 255);
-                upload[to + i + 2] = (byte)(((pixels[from + i + 2] * a) + 127) / 255);
-                upload[to + i + 3] = a;
-            }
-        }
+        return gpu;
+    }
 
-        fixed (byte* data = upload)
+    /// <summary>Uploads a region of straight-alpha pixels premultiplied into a GPU texture, a band of rows at a time.</summary>
+    private unsafe void UploadRegion(byte[] pixels, int width, PixelRect region, NativeTexture gpu)
+    {
+        var rowBytes = region.Width * 4;
+        var rowsPerBand = Math.Max(1, BandBytes / rowBytes);
+        for (var top = 0; top < region.Height; top += rowsPerBand)
         {
-            if (!create)
+            var rows = Math.Min(rowsPerBand, region.Height - top);
+            for (var row = 0; row < rows; row++)
             {
-                Ray.UpdateTextureRec(existing, new NativeRectangle(region.X, region.Y, region.Width, region.Height), data);
-                return existing;
+                var from = (((region.Y + top + row) * width) + region.X) * 4;
+                var to = row * rowBytes;
+                for (var i = 0; i < rowBytes; i += 4)
+                {
+                    var a = pixels[from + i + 3];
+                    band[to + i] = (byte)(((pixels[from + i] * a) + 127) / 255);
+                    band[to + i + 1] = (byte)(((pixels[from + i + 1] * a) + 127) / 255);
+                    band[to + i + 2] = (byte)(((pixels[from + i + 2] * a) + 127) / 255);
+                    band[to + i + 3] = a;
+                }
             }
 
-            var image = new NativeImage
+            fixed (byte* data = band)
             {
-                Data = data,
-                Width = width,
-                Height = height,
-                Mipmaps = 1,
-                Format = NativePixelFormat.UncompressedR8G8B8A8,
-            };
-            return Ray.LoadTextureFromImage(image);
+                Ray.UpdateTextureRec(gpu, new NativeRectangle(region.X, region.Y + top, region.Width, rows), data);
+            }
         }
     }
 

@@ -12,19 +12,36 @@ internal static class GameProcess
     public static (int ExitCode, string Output, string Errors) RunAndStop(IEnumerable<string> args, TimeSpan stopAfter) =>
         Run(args, null, stopAfter);
 
-    private static (int ExitCode, string Output, string Errors) Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment, TimeSpan? stopAfter)
+    /// <summary>Starts the game and leaves it running; the caller stops it.</summary>
+    public static RunningGame Start(IEnumerable<string> args)
     {
-        var start = new ProcessStartInfo(DotnetHost())
+        var process = Process.Start(StartInfo(DotnetHost(), [ExecutablePath, .. args]))!;
+        return new RunningGame(process);
+    }
+
+    /// <summary>The built executable's main assembly, to run with the dotnet host.</summary>
+    public static string ExecutablePath => Path.Combine(AppContext.BaseDirectory, "Glowstep.dll");
+
+    /// <summary>A process with its output read, not shown.</summary>
+    public static ProcessStartInfo StartInfo(string program, IEnumerable<string> args)
+    {
+        var start = new ProcessStartInfo(program)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Glowstep.dll"));
         foreach (var arg in args)
         {
             start.ArgumentList.Add(arg);
         }
+
+        return start;
+    }
+
+    private static (int ExitCode, string Output, string Errors) Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment, TimeSpan? stopAfter)
+    {
+        var start = StartInfo(DotnetHost(), [ExecutablePath, .. args]);
 
         foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
         {
@@ -49,7 +66,7 @@ internal static class GameProcess
         return (process.ExitCode, output.Result, errors.Result);
     }
 
-    private static string DotnetHost()
+    public static string DotnetHost()
     {
         var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
         if (!string.IsNullOrEmpty(host) && File.Exists(host))

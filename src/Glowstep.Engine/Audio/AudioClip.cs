@@ -1,6 +1,6 @@
 namespace Glowstep.Engine.Audio;
 
-/// <summary>A sound held in memory as 16-bit samples, interleaved by channel.</summary>
+/// <summary>A sound held in memory as 16-bit samples, interleaved by channel; clips of one file share their samples, which are read only.</summary>
 public sealed class AudioClip
 {
     public AudioClip(string name, short[] samples, int sampleRate, int channels)

@@ -2,9 +2,16 @@ using Glowstep.Engine.Scene;
 
 namespace Glowstep.Engine.Audio;
 
-/// <summary>Loads <see cref="AudioClip"/>s from 16-bit PCM ".wav" files; a damaged file logs its name and loads as nothing.</summary>
+/// <summary>
+/// Loads <see cref="AudioClip"/>s from 16-bit PCM ".wav" files; a damaged file logs its name and loads as nothing.
+/// A file is read once per process: every world's clip of it shares the samples (<see cref="Decoded"/>), and
+/// each clip gets its own backend copy.
+/// </summary>
 public sealed class AudioClipLoader : IAssetLoader
 {
+    /// <summary>The sounds read so far, for the life of the process (they are small beside the pictures).</summary>
+    public static SharedFileCache<AudioClip> Decoded { get; } = new(holdWeakly: false);
+
     public Type AssetType => typeof(AudioClip);
 
     public IReadOnlyList<string> Extensions { get; } = [".wav"];
@@ -13,7 +20,8 @@ public sealed class AudioClipLoader : IAssetLoader
     {
         try
         {
-            return WavReader.Read(file.ResourcePath, File.ReadAllBytes(file.FilePath));
+            var read = Decoded.Get(file.FilePath, path => WavReader.Read(file.ResourcePath, File.ReadAllBytes(path)));
+            return new AudioClip(file.ResourcePath, read.Samples, read.SampleRate, read.Channels);
         }
         catch (InvalidDataException ex)
         {

@@ -6,6 +6,12 @@ namespace Glowstep.Engine.Platform;
 /// </summary>
 public static class AtomicFile
 {
+    /// <summary>Read and write for the owner only: the mode of the player's own files.</summary>
+    public const UnixFileMode PrivateFile = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+
+    /// <summary>Read, write and enter for the owner only: the mode of the player's data folder.</summary>
+    public const UnixFileMode PrivateFolder = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
+
     /// <summary>
     /// Writes <paramref name="bytes"/> to <paramref name="path"/> (making its folder) through a temporary file
     /// beside it; no temporary file is left behind, whatever happens.
@@ -29,17 +35,55 @@ public static class AtomicFile
         }
     }
 
-    public static void Replace(string path, string temporaryPath, ReadOnlySpan<byte> content)
+    /// <summary>
+    /// Replaces <paramref name="path"/> through the fixed <paramref name="temporaryPath"/>. Whatever stands at the
+    /// temporary path first (a copy left by a crash, or a link planted there) is removed, never written through,
+    /// and a new file gets <paramref name="createMode"/> on Unix.
+    /// </summary>
+    public static void Replace(string path, string temporaryPath, ReadOnlySpan<byte> content, UnixFileMode? createMode = null)
     {
-        WriteDurably(temporaryPath, content, FileMode.Create);
+        File.Delete(temporaryPath);
+        WriteDurably(temporaryPath, content, FileMode.CreateNew, createMode);
         File.Move(temporaryPath, path, overwrite: true);
     }
 
-    /// <summary>Writes <paramref name="content"/> and waits until it is on disk.</summary>
-    public static void WriteDurably(string path, ReadOnlySpan<byte> content, FileMode mode)
+    /// <summary>Writes <paramref name="content"/> and waits until it is on disk; a file it creates gets <paramref name="createMode"/> on Unix.</summary>
+    public static void WriteDurably(string path, ReadOnlySpan<byte> content, FileMode mode, UnixFileMode? createMode = null)
     {
-        using var stream = new FileStream(path, mode, FileAccess.Write, FileShare.None);
+        var options = new FileStreamOptions { Mode = mode, Access = FileAccess.Write, Share = FileShare.None };
+        if (createMode is { } unixMode && !OperatingSystem.IsWindows())
+        {
+            options.UnixCreateMode = unixMode;
+        }
+
+        using var stream = new FileStream(path, options);
         stream.Write(content);
         stream.Flush(flushToDisk: true);
+    }
+
+    /// <summary>Makes <paramref name="folder"/> and any missing parents; on Unix a folder it makes gets <paramref name="createMode"/>.</summary>
+    public static void CreateFolder(string folder, UnixFileMode createMode)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            Directory.CreateDirectory(folder);
+        }
+        else
+        {
+            Directory.CreateDirectory(folder, createMode);
+        }
+    }
+
+    /// <summary>Whether <paramref name="path"/> is a symbolic link (to anything, or to nothing).</summary>
+    public static bool IsLink(string path)
+    {
+        try
+        {
+            return new FileInfo(path).LinkTarget is not null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
     }
 }

@@ -6,6 +6,8 @@ namespace Glowstep.Engine.Platform;
 /// <summary>The preferences file: one JSON object mapping each key to its string value.</summary>
 internal static class PreferencesFile
 {
+    private const string LinkProblem = "it is a symbolic link, and the store does not follow links out of its folder";
+
     private static readonly JsonWriterOptions WriterOptions = new()
     {
         Indented = true,
@@ -32,12 +34,19 @@ internal static class PreferencesFile
     /// <summary>
     /// Reads the file at <paramref name="path"/>. Null with no <paramref name="problem"/> when there is no file;
     /// null with a problem when it cannot be read or is not a preferences object, and then
-    /// <paramref name="bytes"/> holds what could be read, if anything.
+    /// <paramref name="bytes"/> holds what could be read: null when the file could not be opened at all.
+    /// A symbolic link is never followed: it counts as a file that cannot be opened.
     /// </summary>
     public static Dictionary<string, string>? Read(string path, out byte[]? bytes, out string? problem)
     {
         bytes = null;
         problem = null;
+        if (AtomicFile.IsLink(path))
+        {
+            problem = LinkProblem;
+            return null;
+        }
+
         try
         {
             bytes = File.ReadAllBytes(path);
@@ -53,6 +62,29 @@ internal static class PreferencesFile
         }
 
         return Parse(bytes, out problem);
+    }
+
+    /// <summary>Why the file at <paramref name="path"/> exists but cannot be opened for reading (or is a link); null when it opens or is missing.</summary>
+    public static string? OpenProblem(string path)
+    {
+        if (AtomicFile.IsLink(path))
+        {
+            return LinkProblem;
+        }
+
+        try
+        {
+            using var handle = File.OpenHandle(path, FileMode.Open, FileAccess.Read);
+            return null;
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return e.Message;
+        }
     }
 
     private static Dictionary<string, string>? Parse(byte[] bytes, out string? problem)

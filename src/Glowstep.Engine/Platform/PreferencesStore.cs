@@ -6,15 +6,19 @@ namespace Glowstep.Engine.Platform;
 
 /// <summary>
 /// String values by key, kept in memory and written to one JSON file in the player's data folder when
-/// <see cref="Save"/> is called. Each save replaces the file atomically and first keeps the previous good
-/// copy as a backup; reading falls back to the backup when the file is missing or damaged. A folder that
-/// cannot be read or written costs a log line, never the game: the values in memory stay in use.
+/// <see cref="Save"/> (or <see cref="SaveInBackground"/>) is called. Each save replaces the file atomically
+/// and first keeps the previous good copy as a backup, through a temporary file and a rename of its own;
+/// reading falls back to the backup when the file is missing or damaged. A file of the store that exists but
+/// cannot be opened (or is a symbolic link) is never overwritten: <see cref="OpenProblem"/> says why and
+/// nothing is written. Files are made readable by the player only, the folder enterable by the player only.
+/// A write that fails later costs a log line, never the game: the values in memory stay in use.
 /// </summary>
-public sealed class PreferencesStore
+public sealed partial class PreferencesStore
 {
     public const string FileName = "prefs.json";
     public const string BackupFileName = "prefs.json.bak";
     public const string TemporaryFileName = "prefs.json.tmp";
+    public const string BackupTemporaryFileName = "prefs.json.bak.tmp";
 
     private const string StampFormat = "yyyyMMdd-HHmmss";
     private const int MaximumStemLength = 64;
@@ -25,6 +29,7 @@ public sealed class PreferencesStore
     private readonly TimeProvider time;
     private Dictionary<string, string> values = new(StringComparer.Ordinal);
     private bool dirty;
+
 
     /// <summary>The bytes of the main file as last read or written, when they parsed: the next backup.</summary>
     private byte[]? lastGoodFile;
@@ -46,6 +51,14 @@ public sealed class PreferencesStore
     public string BackupPath => Path.Combine(Folder, BackupFileName);
 
     public string TemporaryPath => Path.Combine(Folder, TemporaryFileName);
+
+    public string BackupTemporaryPath => Path.Combine(Folder, BackupTemporaryFileName);
+
+    /// <summary>
+    /// Why the store's files cannot be used — one exists but cannot be opened (or is a link), or the main file
+    /// cannot be read and no copy of it could be kept aside — so nothing may be written; null when they can.
+    /// </summary>
+    public string? OpenProblem { get; private set; }
 
     /// <summary>The value under <paramref name="key"/>, or <paramref name="fallback"/> (the empty text) when there is none.</summary>
     public string GetString(string key, string fallback = "")
@@ -80,38 +93,6 @@ public sealed class PreferencesStore
     }
 
     /// <summary>
-    /// Writes the values to disk now if anything changed since the last good write. False, with a log line,
-    /// when the folder cannot be written; the values stay in memory and the next save tries again.
-    /// </summary>
-    public bool Save()
-    {
-        if (!dirty)
-        {
-            return true;
-        }
-
-        try
-        {
-            Directory.CreateDirectory(Folder);
-            var content = PreferencesFile.Serialize(values);
-            if (lastGoodFile is not null)
-            {
-                AtomicFile.WriteDurably(BackupPath, lastGoodFile, FileMode.Create);
-            }
-
-            AtomicFile.Replace(FilePath, TemporaryPath, content);
-            lastGoodFile = content;
-            dirty = false;
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Error($"Preferences: could not write {FilePath} ({e.Message}); the values stay in memory only.");
-            return false;
-        }
-    }
-
-    /// <summary>
     /// Keeps <paramref name="text"/>, a stored value that could not be understood, in a dated file beside the
     /// store (such as "savedata-unreadable-20261223-040102.txt") before the caller replaces it. Returns the
     /// file's path, or null (with a log line) when it could not be written.
@@ -128,21 +109,40 @@ public sealed class PreferencesStore
         var main = PreferencesFile.Read(FilePath, out var mainBytes, out var mainProblem);
         if (main is not null)
         {
+            if (PreferencesFile.OpenProblem(BackupPath) is { } unopenedBackup)
+            {
+                Refuse(Unopened(BackupPath, unopenedBackup));
+                return;
+            }
+
             values = main;
             lastGoodFile = mainBytes;
+            return;
+        }
+
+        if (mainProblem is not null && mainBytes is null)
+        {
+            Refuse(Unopened(FilePath, mainProblem));
             return;
         }
 
         if (mainProblem is not null)
         {
             log.Warn($"Preferences: could not read {FilePath} ({mainProblem}); trying the backup.");
-            if (mainBytes is not null)
+            if (mainBytes is not null && KeepAsideCopy("prefs", ".json", mainBytes) is null)
             {
-                KeepAsideCopy("prefs", ".json", mainBytes);
+                Refuse($"{FilePath} cannot be read ({mainProblem}) and no copy of it could be kept aside");
+                return;
             }
         }
 
-        var backup = PreferencesFile.Read(BackupPath, out _, out var backupProblem);
+        var backup = PreferencesFile.Read(BackupPath, out var backupBytes, out var backupProblem);
+        if (backupProblem is not null && backupBytes is null)
+        {
+            Refuse(Unopened(BackupPath, backupProblem));
+            return;
+        }
+
         if (backup is not null)
         {
             values = backup;
@@ -161,12 +161,21 @@ public sealed class PreferencesStore
         }
     }
 
+    /// <summary>A file of the store cannot be used and must not be lost: it is left as it is and nothing is written.</summary>
+    private void Refuse(string problem)
+    {
+        values.Clear();
+        OpenProblem = problem;
+    }
+
+    private static string Unopened(string path, string problem) => $"{path} exists but cannot be opened ({problem})";
+
     private string? KeepAsideCopy(string stem, string extension, byte[] content)
     {
         var stamp = time.GetLocalNow().ToString(StampFormat, CultureInfo.InvariantCulture);
         try
         {
-            Directory.CreateDirectory(Folder);
+            AtomicFile.CreateFolder(Folder, AtomicFile.PrivateFolder);
             for (var copy = 1; ; copy++)
             {
                 var suffix = copy == 1 ? "" : "-" + copy.ToString(CultureInfo.InvariantCulture);
@@ -176,7 +185,7 @@ public sealed class PreferencesStore
                     continue;
                 }
 
-                AtomicFile.WriteDurably(path, content, FileMode.CreateNew);
+                AtomicFile.WriteDurably(path, content, FileMode.CreateNew, AtomicFile.PrivateFile);
                 log.Warn($"Preferences: kept an unreadable copy in {path}.");
                 return path;
             }

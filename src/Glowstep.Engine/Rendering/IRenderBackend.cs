@@ -6,6 +6,9 @@ namespace Glowstep.Engine.Rendering;
 /// </summary>
 public interface IRenderBackend
 {
+    /// <summary>Whether making a texture reads its pixels; one that does not (drawing nothing) never has pictures decoded for it.</summary>
+    bool ReadsPixels => true;
+
     /// <summary>Makes the backend's copy of a texture (or render target) and attaches it (<see cref="Texture.AttachBackend"/>).</summary>
     void CreateTexture(Texture texture);
 

@@ -6,6 +6,8 @@ namespace Glowstep.Engine.Rendering;
 /// </summary>
 public sealed class NullRenderBackend : IRenderBackend
 {
+    public bool ReadsPixels => false;
+
     public int TexturesCreated { get; private set; }
 
     public int TexturesUpdated { get; private set; }

@@ -18,7 +18,10 @@ public static class PngDecoder
 
     private static ReadOnlySpan<byte> Signature => [137, 80, 78, 71, 13, 10, 26, 10];
 
-    public static (int Width, int Height, byte[] Pixels) Decode(string name, ReadOnlySpan<byte> file)
+    public static (int Width, int Height, byte[] Pixels) Decode(string name, ReadOnlySpan<byte> file) => Decode(name, file, byRows: true);
+
+    /// <summary>Decodes, with <paramref name="byRows"/> reading 8-bit RGBA files through <see cref="PngRgbaRows"/> and every other form pixel by pixel.</summary>
+    internal static (int Width, int Height, byte[] Pixels) Decode(string name, ReadOnlySpan<byte> file, bool byRows)
     {
         if (file.Length < 8 || !file[..8].SequenceEqual(Signature))
         {
@@ -79,6 +82,12 @@ public static class PngDecoder
         if (unpacked > compressed.Length * MaxInflateRatio)
         {
             throw new InvalidDataException($"{name}: the image data ({compressed.Length} bytes) is too short for {header.Width}×{header.Height} pixels.");
+        }
+
+        if (byRows && header is { ColorType: 6, BitDepth: 8 })
+        {
+            compressed.Position = 0;
+            return (header.Width, header.Height, PngRgbaRows.Read(name, compressed, header.Width, header.Height));
         }
 
         var raw = Inflate(name, compressed, header);

@@ -71,7 +71,8 @@ public sealed class RenderContext
         if (!texture.MissingReported)
         {
             texture.MissingReported = true;
-            Log.WarnOnce("missing picture " + texture.Name, $"Missing picture \"{texture.Name}\"; drawing the placeholder.");
+            var why = texture.Problem is { } problem ? $" ({problem})" : "";
+            Log.WarnOnce("missing picture " + texture.Name, $"Missing picture \"{texture.Name}\"{why}; drawing the placeholder.");
         }
     }
 }

@@ -14,6 +14,18 @@ public sealed class RenderSystem : IFrameSystem
     /// <summary>The order for screen-space interface passes, drawn after the world.</summary>
     public const int InterfacePassOrder = 100;
 
+    /// <summary>
+    /// How many bytes of pixels one batch of newly shown pictures decodes at most (a batch has at least one picture):
+    /// larger batches decode faster side by side and hold more memory at once (docs/QUALITY.md, "Start-up and memory").
+    /// </summary>
+    private const long DecodeBatchBytes = 16L << 20;
+
+    /// <summary>A batch this large ends with a full collection, which gives its buffers back to the system at once.</summary>
+    private const long CollectAfterBytes = 1L << 20;
+
+    /// <summary>The order of the pass that draws the world renderers marked to draw over the interface.</summary>
+    public const int OverInterfacePassOrder = 200;
+
     private readonly List<IRenderPass> passes = [];
 
     public RenderSystem(IRenderBackend backend)
@@ -21,7 +33,9 @@ public sealed class RenderSystem : IFrameSystem
         Backend = backend;
         PlaceholderTexture = CreatePlaceholder();
         Context = new RenderContext(DrawList, PlaceholderTexture);
-        AddPass(new WorldRenderPass());
+        var world = new WorldRenderPass();
+        AddPass(world);
+        AddPass(new OverInterfaceRenderPass(world));
     }
 
     public IRenderBackend Backend { get; }
@@ -126,6 +140,11 @@ public sealed class RenderSystem : IFrameSystem
 
     private void SyncTextures(DrawList list)
     {
+        if (Backend.ReadsPixels)
+        {
+            BringInNewPictures(list);
+        }
+
         foreach (ref readonly var command in list.Commands)
         {
             var texture = command.Texture;
@@ -135,6 +154,68 @@ public sealed class RenderSystem : IFrameSystem
             }
         }
     }
+
+    /// <summary>
+    /// Decodes and uploads the file pictures this list shows for the first time, a batch at a time: each batch is
+    /// decoded side by side on worker threads (a frame bringing in many pictures waits for the slowest of a batch
+    /// rather than for each in turn), uploaded, and its pixels and decoding buffers handed back to the system
+    /// before the next, so the process holds at most one batch of decoded pictures besides their GPU copies.
+    /// </summary>
+    private void BringInNewPictures(DrawList list)
+    {
+        var waiting = 0;
+        foreach (ref readonly var command in list.Commands)
+        {
+            if (IsNewPicture(command.Texture))
+            {
+                waiting++;
+            }
+        }
+
+        if (waiting == 0)
+        {
+            return;
+        }
+
+        var pictures = new List<Texture>(waiting);
+        var seen = new HashSet<Texture>(waiting);
+        foreach (ref readonly var command in list.Commands)
+        {
+            if (IsNewPicture(command.Texture) && seen.Add(command.Texture!))
+            {
+                pictures.Add(command.Texture!);
+            }
+        }
+
+        var start = 0;
+        while (start < pictures.Count)
+        {
+            var end = start;
+            var bytes = 0L;
+            while (end < pictures.Count && (end == start || bytes + PixelBytes(pictures[end]) <= DecodeBatchBytes))
+            {
+                bytes += PixelBytes(pictures[end]);
+                end++;
+            }
+
+            Parallel.For(start, end, i => pictures[i].Decode());
+            for (var i = start; i < end; i++)
+            {
+                pictures[i].SyncWith(Backend);
+            }
+
+            if (bytes >= CollectAfterBytes)
+            {
+                GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            }
+
+            start = end;
+        }
+    }
+
+    private bool IsNewPicture(Texture? texture) => texture is { AwaitsDecoding: true } && texture.Backend != Backend;
+
+    private static long PixelBytes(Texture texture) => (long)texture.Width * texture.Height * 4;
 
     private static Texture CreatePlaceholder()
     {

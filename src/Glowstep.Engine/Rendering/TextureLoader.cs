@@ -2,21 +2,28 @@ using Glowstep.Engine.Scene;
 
 namespace Glowstep.Engine.Rendering;
 
-/// <summary>Loads <see cref="Texture"/>s from ".png" files; a damaged file logs its name and loads as nothing.</summary>
+/// <summary>
+/// Loads <see cref="Texture"/>s from ".png" files. Only the header is read here: the pixels are decoded when first
+/// needed, once per process for every world (<see cref="Decoded"/>). A file that is not a readable PNG logs its
+/// name and loads as nothing; one whose image data turns out damaged when decoded draws as the placeholder.
+/// </summary>
 public sealed class TextureLoader : IAssetLoader
 {
+    /// <summary>The decoded pixels of picture files, held while some texture holds them.</summary>
+    public static SharedFileCache<byte[]> Decoded { get; } = new(holdWeakly: true);
+
     public Type AssetType => typeof(Texture);
 
     public IReadOnlyList<string> Extensions { get; } = [".png"];
 
-    public object? Load(AssetFile file) => Read(file);
-
-    internal static Texture? Read(AssetFile file)
+    public object? Load(AssetFile file)
     {
+        var name = file.ResourcePath;
+        var path = file.FilePath;
         try
         {
-            var (width, height, pixels) = PngDecoder.Decode(file.ResourcePath, File.ReadAllBytes(file.FilePath));
-            return new Texture(file.ResourcePath, width, height, pixels);
+            var (width, height) = PngFileHeader.ReadSize(name, path);
+            return Texture.FromFile(name, width, height, () => Decoded.Get(path, _ => PngDecoder.Decode(name, File.ReadAllBytes(path)).Pixels));
         }
         catch (InvalidDataException ex)
         {

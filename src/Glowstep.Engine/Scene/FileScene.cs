@@ -1,3 +1,5 @@
+using System.Text.Json;
+using Glowstep.Engine.Rendering;
 using Glowstep.Engine.Scene.Prefabs;
 
 namespace Glowstep.Engine.Scene;
@@ -9,12 +11,39 @@ namespace Glowstep.Engine.Scene;
 /// </summary>
 public sealed class FileScene(string name, string filePath) : SceneDefinition(name)
 {
+    private const string BackgroundColorField = nameof(Camera.backgroundColor);
+
     private List<GameObject>? prepared;
 
     /// <summary>"content/Scenes" next to the executable.</summary>
     public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "content", "Scenes");
 
     public string FilePath { get; } = filePath;
+
+    /// <summary>
+    /// The background colour of the first camera in the scene file at <paramref name="filePath"/>, found without
+    /// building the scene (for a frame shown while it is built); null when the file cannot be read or names none.
+    /// </summary>
+    public static Color? ReadBackgroundColor(string filePath)
+    {
+        try
+        {
+            var reader = new Utf8JsonReader(File.ReadAllBytes(filePath), new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            while (reader.Read())
+            {
+                if (reader.TokenType == JsonTokenType.PropertyName && reader.ValueTextEquals(BackgroundColorField) && reader.Read())
+                {
+                    return reader.TokenType == JsonTokenType.String && Color.TryParse(reader.GetString(), out var color) ? color : null;
+                }
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException)
+        {
+            return null;
+        }
+
+        return null;
+    }
 
     public override bool Prepare(World world)
     {

@@ -1,6 +1,5 @@
 using Glowstep.Engine.Scene;
 using Glowstep.Game.Data;
-using Glowstep.Game.DevTools;
 using Glowstep.Game.Services;
 
 namespace Glowstep.Game.Core;
@@ -14,6 +13,7 @@ public sealed class ServiceStarter : Component
     public const string DatacontrollerPath = "Prefab/Datacontroller";
     public const string MusicControllerPath = "Prefab/MusicController";
     public const string ObjectPoolPath = "Prefab/ObjectPoolManager";
+    public const string AdsControllerPath = "Prefab/AdsController";
 
     protected override void Awake()
     {
@@ -32,20 +32,20 @@ public sealed class ServiceStarter : Component
             Create(ObjectPoolPath);
         }
 
+        if (!IsAlive(AdsController.instance))
+        {
+            Create(AdsControllerPath);
+        }
+
         if (!DataParam.loadDoneLevel)
         {
             DataParam.LoadInfoLevel();
             DataParam.loadDoneLevel = true;
 
-            // The record is topped up against the tables before it is repaired, so a first session's priced
-            // options and tools are already in it and get opened (its own first frame would come too late).
+            // The record is topped up against the tables before it is fitted to the catalogue, as the start-up
+            // scenes do, so a first run's fresh record is not taken for a damaged one.
             Datacontroller.instance?.CreateBegin();
             Datacontroller.instance?.CalculateAgainLevelData();
-        }
-
-        if (Datacontroller.instance is { } data)
-        {
-            DirectPlay.ApplyTo(data.saveData, World.Log);
         }
     }
 

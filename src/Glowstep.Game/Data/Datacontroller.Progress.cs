@@ -9,6 +9,7 @@ public sealed partial class Datacontroller
     {
         DataParam.totalCoinBefore = saveData.totalCoin;
         saveData.totalCoin = AddBounded(saveData.totalCoin, _coin);
+        SaveSoon();
         RunRefresh(ref GameState.Current.displayCoinText);
     }
 
@@ -17,6 +18,7 @@ public sealed partial class Datacontroller
     {
         DataParam.totalGemBefore = saveData.totalGem;
         saveData.totalGem = AddBounded(saveData.totalGem, _gem);
+        SaveSoon();
         RunRefresh(ref GameState.Current.displayGemText);
     }
 
@@ -28,12 +30,14 @@ public sealed partial class Datacontroller
         }
     }
 
-    /// <summary>Leaves the position of the level after the current one in the next-level field, or -1 after the last.</summary>
+    /// <summary>
+    /// Leaves the position of the level after the one played (the saved one, or the one asked for on the command
+    /// line) in the next-level field, or -1 after the chapter's last.
+    /// </summary>
     public void AutoUnlockNextLevel()
     {
-        var level = saveData.currentLevel;
+        var (chapter, level) = DevTools.DirectPlay.Position(saveData);
         DataParam.levelNextUnlockCheck = level;
-        var chapter = saveData.currentChapter;
         var count = chapter >= 0 && chapter < saveData.chapterSave.Count ? saveData.chapterSave[chapter].levelSave.Count : 0;
         if (level >= count - 1)
         {
@@ -44,9 +48,13 @@ public sealed partial class Datacontroller
         DataParam.levelNextUnlockCheck++;
     }
 
-    /// <summary>Opens the room after <paramref name="currentRoom"/> once every item of that room is unlocked.</summary>
+    /// <summary>
+    /// Opens the room after <paramref name="currentRoom"/> once every item of that room is unlocked. Called after
+    /// each item bought, so the purchase is saved soon.
+    /// </summary>
     public void UnlockNewRoom(int currentRoom)
     {
+        SaveSoon();
         var rooms = saveData.roomSave;
         if (currentRoom < 0 || currentRoom >= rooms.Count - 1 || rooms[currentRoom + 1].unlockRoom != 0)
         {

@@ -102,21 +102,58 @@ public sealed partial class Datacontroller
         }
     }
 
+    /// <summary>
+    /// Brings every stored position back inside what the catalogue and the tables hold, so nothing indexes past
+    /// them: the current chapter and level, the menu's room and each tool's chosen skin. A position that points
+    /// nowhere starts again at the first entry.
+    /// </summary>
     private void KeepPositionsInsideCatalogue()
     {
         var catalogue = DataParam.createChapter.infoChapter;
-        if (saveData.currentChapter >= catalogue.Count)
+        if (saveData.currentChapter < 0 || saveData.currentChapter >= catalogue.Count)
         {
             World.Log.Warn($"==================== saved chapter {saveData.currentChapter} is outside the catalogue of {catalogue.Count}; starting at the first level");
             saveData.currentChapter = 0;
             saveData.currentLevel = 0;
-            return;
+        }
+        else if (saveData.currentLevel < 0 || saveData.currentLevel >= catalogue[saveData.currentChapter].infoLevel.Count)
+        {
+            World.Log.Warn($"==================== saved level {saveData.currentLevel} is outside chapter {saveData.currentChapter}; starting at its first level");
+            saveData.currentLevel = 0;
         }
 
-        if (saveData.currentLevel >= catalogue[saveData.currentChapter].infoLevel.Count)
+        var rooms = roomData?.lstRoomData.Length ?? 0;
+        if (saveData.currentRoomBG < 0 || saveData.currentRoomBG >= Math.Max(1, rooms))
         {
-            World.Log.Warn($"==================== saved level {saveData.currentLevel} is past the end of chapter {saveData.currentChapter}; starting at its first level");
-            saveData.currentLevel = 0;
+            World.Log.Warn($"==================== saved room {saveData.currentRoomBG} is outside the {rooms} rooms; showing the first room");
+            saveData.currentRoomBG = 0;
+        }
+
+        KeepToolSkinsInsideTable();
+    }
+
+    /// <summary>A chosen skin outside its tool's skins, by position or by name, becomes the tool's first skin.</summary>
+    private void KeepToolSkinsInsideTable()
+    {
+        var tools = toolData?.lstToolData ?? [];
+        for (var t = 0; t < tools.Length && t < saveData.toolSave.Count; t++)
+        {
+            var entry = saveData.toolSave[t];
+            var skins = tools[t].info;
+            if (skins.Length == 0)
+            {
+                continue;
+            }
+
+            var named = string.IsNullOrEmpty(entry.currentNameSkin) || Array.Exists(skins, skin => skin.name == entry.currentNameSkin);
+            if (entry.currentSkin >= 0 && entry.currentSkin < skins.Length && named)
+            {
+                continue;
+            }
+
+            World.Log.Warn($"==================== saved skin {entry.currentSkin} (\"{entry.currentNameSkin}\") of tool {t} is not one of its {skins.Length} skins; using its first skin");
+            entry.currentSkin = 0;
+            entry.currentNameSkin = skins[0].name;
         }
     }
 }

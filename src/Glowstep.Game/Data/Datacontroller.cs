@@ -8,7 +8,7 @@ namespace Glowstep.Game.Data;
 /// <summary>
 /// The data singleton: holds the save record for the whole process, reads it at creation, tops it up against
 /// the content tables on its first frame, repairs it against the level catalogue, and writes it back to the
-/// preferences store. Also the home of the content tables and the developer switches.
+/// preferences store soon after each change that matters and whenever the application loses focus or quits. Also the home of the content tables and the developer switches.
 /// </summary>
 public sealed partial class Datacontroller : Component
 {
@@ -88,8 +88,10 @@ public sealed partial class Datacontroller : Component
     }
 
     /// <summary>
-    /// Parses a stored text into the record. A text that cannot be read leaves the fresh record in place, and
-    /// the text itself is first kept aside beside the store, so the next save cannot destroy the player's record.
+    /// Parses a stored text into the record. A value that cannot be read takes its fresh value and the rest is
+    /// kept; a text that is not a record at all leaves the fresh record in place. Either way the text itself is
+    /// first kept aside beside the store, so the next save cannot destroy the player's record, and the log names
+    /// what was lost.
     /// </summary>
     public void ReadPlayer(string? value)
     {
@@ -99,25 +101,24 @@ public sealed partial class Datacontroller : Component
             return;
         }
 
-        if (SaveDataCodec.TryRead(value, saveData.oldDay, out var read, out var error))
+        if (SaveDataCodec.TryRead(value, saveData.oldDay, out var read, out var error, out var freshMembers))
         {
             saveData = read;
+            if (freshMembers.Count == 0)
+            {
+                return;
+            }
+
+            var kept = Preferences.KeepAside(DataParam.SAVEDATA, value!);
+            World.Log.Error($"==================== {freshMembers.Count} value(s) of the stored save record cannot be read and start fresh ({string.Join("; ", freshMembers)}); the rest is kept, the old text is kept at {kept ?? "(nowhere: it could not be written)"}");
             return;
         }
 
-        var kept = Preferences.KeepAside(DataParam.SAVEDATA, value!);
-        World.Log.Error($"==================== the stored save record cannot be read ({error}); starting fresh, the old text is kept at {kept ?? "(nowhere: it could not be written)"}");
+        var keptWhole = Preferences.KeepAside(DataParam.SAVEDATA, value!);
+        World.Log.Error($"==================== the stored save record cannot be read ({error}); starting fresh, the old text is kept at {keptWhole ?? "(nowhere: it could not be written)"}");
     }
 
     public void SetSaveTemp() => tempsaveData = SaveDataCodec.Write(saveData);
-
-    /// <summary>Writes the record to the preferences store and flushes it to disk at once.</summary>
-    public void SaveDataFunc()
-    {
-        SetSaveTemp();
-        Preferences.SetString(DataParam.SAVEDATA, tempsaveData!);
-        Preferences.Save();
-    }
 
     protected override void Awake()
     {

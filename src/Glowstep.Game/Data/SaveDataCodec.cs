@@ -25,14 +25,18 @@ public static class SaveDataCodec
 
     /// <summary>
     /// Reads a stored text. Members the text lacks keep their fresh values, with <paramref name="made"/> as the
-    /// fresh <see cref="SaveData.oldDay"/>. A text that stands for no data gives a fresh record and true. A text
-    /// that is not a save record gives a fresh record, false and a one-line <paramref name="error"/> naming the
-    /// faulty member and character position; the caller should keep such a text aside before it is replaced.
+    /// fresh <see cref="SaveData.oldDay"/>. A text that stands for no data gives a fresh record and true. A value
+    /// that cannot be read (of the wrong kind, out of range, a date in another form) keeps its fresh value while
+    /// every other value is read: true, and <paramref name="freshMembers"/> names each such value with its
+    /// member path and why. A text that is not a JSON object at all gives a fresh record, false and a one-line
+    /// <paramref name="error"/> naming where reading stopped. The caller should keep aside any text that was
+    /// not read whole before it is replaced. Nothing but these outcomes comes of any text.
     /// </summary>
-    public static bool TryRead(string? text, DateTime made, out SaveData data, out string? error)
+    public static bool TryRead(string? text, DateTime made, out SaveData data, out string? error, out IReadOnlyList<string> freshMembers)
     {
         data = new SaveData(made);
         error = null;
+        freshMembers = [];
         if (IsNoData(text))
         {
             return true;
@@ -40,7 +44,7 @@ public static class SaveDataCodec
 
         try
         {
-            SaveJsonReader.ReadInto(text!, Shape, data);
+            freshMembers = SaveJsonReader.ReadInto(text!, Shape, data);
             return true;
         }
         catch (SaveFormatException fault)

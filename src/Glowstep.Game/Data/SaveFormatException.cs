@@ -8,6 +8,11 @@ internal sealed class SaveFormatException(string problem, int position) : Except
 
     public int Position { get; } = position;
 
+    /// <summary>The text itself is not well-formed JSON here, so the value cannot be stepped over.</summary>
+    public bool Malformed { get; private set; }
+
+    public void MarkMalformed() => Malformed = true;
+
     /// <summary>The whole story in one line, for the log.</summary>
     public string Describe() =>
         path.Length == 0

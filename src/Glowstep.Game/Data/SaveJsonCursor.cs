@@ -20,6 +20,9 @@ internal sealed class SaveJsonCursor(string text)
 
     public int Position => position;
 
+    /// <summary>Goes back to <paramref name="to"/>, a position this cursor has passed.</summary>
+    public void Rewind(int to) => position = to;
+
     /// <summary>A member name and the colon after it; the span is valid until the next string is read.</summary>
     public ReadOnlySpan<char> ReadName()
     {

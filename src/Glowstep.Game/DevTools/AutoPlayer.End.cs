@@ -42,7 +42,10 @@ public sealed partial class AutoPlayer
 
     private static string Paid() => Datacontroller.instance?.saveData is { } save ? $" ({save.totalCoin} stars)" : "";
 
-    /// <summary>After the level: presses the result screen's Video once when asked, else its Next; takes the first-run choice.</summary>
+    /// <summary>
+    /// After the level: closes the rating panel when it asks, presses the result screen's Video once when asked,
+    /// else its Next; takes the first-run choice.
+    /// </summary>
     private bool PlayLevelEnd(World world, Camera camera)
     {
         var hud = world.FindFirst<GamePlayUI>();
@@ -51,9 +54,19 @@ public sealed partial class AutoPlayer
             return false;
         }
 
+        if (hud.ratePanel is { IsDestroyed: false, GameObject.ActiveInHierarchy: true } rating)
+        {
+            PressOnce(camera, rating.GameObject, nameof(RatingManager.BtnClose));
+            return true;
+        }
+
         if (hud.FirstRunChoiceDue && Settings.Goal == AutoPlayGoal.FirstRunFlow)
         {
-            ChooseFirstRun(hud, camera);
+            if (hud.popUpSpecialFlow is { IsDestroyed: false, GameObject.ActiveInHierarchy: true } popUp)
+            {
+                PressOnce(camera, popUp.GameObject, Settings.FirstRunPaid ? nameof(PopUpSpecialFlow.BtnYes) : nameof(PopUpSpecialFlow.BtnNo));
+            }
+
             return true;
         }
 
@@ -81,8 +94,8 @@ public sealed partial class AutoPlayer
         return true;
     }
 
-    /// <summary>Presses the pop-up's button for the asked choice when the build has the pop-up, else takes the choice directly.</summary>
-    private void ChooseFirstRun(GamePlayUI hud, Camera camera)
+    /// <summary>Presses the button under <paramref name="root"/> that calls <paramref name="method"/>, a frame down and a frame up.</summary>
+    private void PressOnce(Camera camera, GameObject root, string method)
     {
         if (down)
         {
@@ -90,14 +103,10 @@ public sealed partial class AutoPlayer
             return;
         }
 
-        var method = Settings.FirstRunPaid ? "BtnYes" : "BtnNo";
-        if (hud.popUpSpecialFlow is { GameObject.ActiveInHierarchy: true } popUp && ButtonCalling(popUp.GameObject, method) is { } button)
+        if (ButtonCalling(root, method) is { } button)
         {
             PressInterface(camera, button);
-            return;
         }
-
-        hud.TakeFirstRunChoice(Settings.FirstRunPaid);
     }
 
     private static GameObject? ButtonCalling(GameObject root, string method)

@@ -51,6 +51,14 @@ public sealed partial class AutoPlayer : IFrameSystem
         return player;
     }
 
+    /// <summary>
+    /// Checked after every frame before the player acts: once it holds, the run ends as stopped, the finger lifts
+    /// and the player reports the pointer no more, so another source (a test's script) has it from that frame on.
+    /// Pointer changes are all kept in order, so a player left reporting would press and lift between the other
+    /// source's reports.
+    /// </summary>
+    public Func<bool>? StopWhen { get; set; }
+
     public void BeforeFrame(World world)
     {
     }
@@ -62,9 +70,18 @@ public sealed partial class AutoPlayer : IFrameSystem
             return;
         }
 
+        if (StopWhen?.Invoke() == true)
+        {
+            Finish(world, AutoPlayOutcome.Stopped, "autoplay: stopped where it was asked to");
+            return;
+        }
+
+        // With no level in the scene (a level that could not be found, a scene that is not a level) the stuck
+        // timer still runs, so a run that started can always end.
         var game = world.FindFirst<GameController>();
         if (game is null || game.IsDestroyed)
         {
+            WatchProgress(world, null);
             return;
         }
 
@@ -89,10 +106,11 @@ public sealed partial class AutoPlayer : IFrameSystem
         world.Input.Report(camera.WorldToScreenPoint(finger), down);
     }
 
-    private bool WatchProgress(World world, GameController game)
+    private bool WatchProgress(World world, GameController? game)
     {
-        var step = game.currentObj;
-        var now = state == STATE.STORY && game.storyController is { } story
+        var step = game?.currentObj;
+        var now = game is null ? (-1, -1, -1, state)
+            : state == STATE.STORY && game.storyController is { } story
             ? (story.currentStepStory, story.currentItemStory, story.currentTalkText, state)
             : (game.currentStep, step?.currentStepForManyStep ?? 0, game.countDetectObj, state);
         if (now != progress)
@@ -108,9 +126,9 @@ public sealed partial class AutoPlayer : IFrameSystem
             return false;
         }
 
-        var save = Data.Datacontroller.instance?.saveData;
+        var (chapter, level) = Data.Datacontroller.instance?.saveData is { } save ? DirectPlay.Position(save) : (-1, -1);
         Finish(world, AutoPlayOutcome.Stuck,
-            $"autoplay: stuck for {StuckSeconds:0} s in chapter {(save?.currentChapter ?? -1) + 1}, level {(save?.currentLevel ?? -1) + 1} (\"{game.LevelPath}\"), step {game.currentStep} ({step?.typeObj}), state {state}");
+            $"autoplay: stuck for {StuckSeconds:0} s in chapter {chapter + 1}, level {level + 1} (\"{game?.LevelPath ?? "no level in the scene"}\"), step {game?.currentStep ?? -1} ({step?.typeObj}), state {state}");
         return true;
     }
 
@@ -171,12 +189,12 @@ public sealed partial class AutoPlayer : IFrameSystem
         {
             if (game.DraggedForManyStep is { } item)
             {
-                Drag(item, step.PosCastForManyStep(), SubStepTarget(game, step));
+                Drag(item, SubStepTarget(game, step));
             }
         }
         else if (type.Has(StepKind.Drag | StepKind.Targets))
         {
-            Drag(step.GameObject, step.PosCast(), NextTarget(game, step));
+            Drag(step.GameObject, NextTarget(game, step));
         }
         else if (type.Has(StepKind.Peel))
         {

@@ -1,6 +1,7 @@
 using System.Collections;
 using Glowstep.Engine.Skeletal;
 using Glowstep.Engine.Timing;
+using Glowstep.Game.DevTools;
 using Glowstep.Game.Services;
 using Glowstep.Game.UI;
 using static Glowstep.Game.Core.DataParam;
@@ -33,6 +34,7 @@ public sealed partial class GameController
         state = STATE.WAIT;
         IsLevelFinished = true;
         World.Log.Info($"level \"{pathTemp}\" finished ({levelController!.objectControllers.Count} steps)");
+        dataController?.SaveSoon();
         LevelFinished?.Invoke();
         if (levelController.effectEndStep is not { IsDestroyed: false } effect)
         {
@@ -132,6 +134,7 @@ public sealed partial class GameController
         if (save is { specialFlow: 0 })
         {
             save.specialFlow = 1;
+            dataController?.SaveSoon();
         }
 
         ShowStoryEnd();
@@ -199,12 +202,13 @@ public sealed partial class GameController
                 hud.ShowPopUpSpecialFlow();
                 break;
             case 2 or 3:
-                if (save.currentLevel == 1)
+                if (DirectPlay.Position(save).Level == 1)
                 {
                     levelNextUnlockCheck = 1;
                 }
 
                 save.specialFlow = 4;
+                dataController?.SaveSoon();
                 openSelectLv = true;
                 hud.ShowLoadingPanel(MenuScene);
                 break;
@@ -234,7 +238,7 @@ public sealed partial class GameController
         }
 
         loadbundleDone = false;
-        data.saveData.currentLevel = levelNextUnlockCheck;
+        DirectPlay.MoveToLevel(data.saveData, levelNextUnlockCheck);
         hud.ShowLoadingPanel(PlayScene);
     }
 }

@@ -3,6 +3,7 @@ using Glowstep.Engine.Rendering;
 using Glowstep.Engine.Scene;
 using Glowstep.Game.Core;
 using Glowstep.Game.Data;
+using Glowstep.Game.DevTools;
 using Glowstep.Game.Services;
 using Glowstep.Game.Story;
 using Glowstep.Game.UI;
@@ -40,6 +41,7 @@ public sealed partial class GameController
         // A run that follows the missing-level fallback must accept completions again.
         DataParam.showPanelInGamePlay = false;
         LoadStory();
+        CollectLoadGarbage();
     }
 
     public void LoadStory()
@@ -86,7 +88,14 @@ public sealed partial class GameController
     {
         Loadlevel();
         AfterLoadLevel();
+        CollectLoadGarbage();
     }
+
+    /// <summary>
+    /// Collects what the load just made, in the frame that loads, so the level plays from an empty nursery and no
+    /// collection falls inside play (the levels bench counts them).
+    /// </summary>
+    private static void CollectLoadGarbage() => GC.Collect();
 
     public void Loadlevel()
     {
@@ -137,21 +146,22 @@ public sealed partial class GameController
         indexLevel = -1;
         var save = dataController?.saveData;
         var chapters = DataParam.createChapter.infoChapter;
-        if (save is null || save.currentChapter < 0 || save.currentChapter >= chapters.Count)
+        var (chapterAt, levelAt) = save is null ? (-1, -1) : DirectPlay.Position(save);
+        if (chapterAt < 0 || chapterAt >= chapters.Count)
         {
-            World.Log.Error($"==================== chapter {save?.currentChapter} is not in the level catalogue ({chapters.Count} chapters)");
+            World.Log.Error($"==================== chapter {chapterAt} is not in the level catalogue ({chapters.Count} chapters)");
             return;
         }
 
-        var chapter = chapters[save.currentChapter];
+        var chapter = chapters[chapterAt];
         indexChapter = chapter.pathChapter;
-        if (save.currentLevel < 0 || save.currentLevel >= chapter.infoLevel.Count)
+        if (levelAt < 0 || levelAt >= chapter.infoLevel.Count)
         {
-            World.Log.Error($"==================== level {save.currentLevel} is not in chapter {save.currentChapter} of the level catalogue");
+            World.Log.Error($"==================== level {levelAt} is not in chapter {chapterAt} of the level catalogue");
             return;
         }
 
-        indexLevel = chapter.infoLevel[save.currentLevel].prefab;
+        indexLevel = chapter.infoLevel[levelAt].prefab;
         var table = dataController!.chapterData?.infoChapter;
         if (table is not null && indexChapter >= 1 && indexChapter <= table.Length)
         {
@@ -174,10 +184,11 @@ public sealed partial class GameController
         var save = dataController?.saveData;
         var hud = GamePlayUI.Instance;
         hud.ShowUI(true, false);
-        if (save is not null && save.currentLevel != 0)
+        var (chapterAt, levelAt) = save is null ? (0, 0) : DirectPlay.Position(save);
+        if (save is not null && levelAt != 0)
         {
             World.Log.Error($"==================== no level at \"{pathTemp}\"; playing the chapter's first level instead");
-            save.currentLevel = 0;
+            DirectPlay.StartChapterOver(save);
             hud.ShowLoadingPanel(PlayScene);
             return;
         }
@@ -189,10 +200,10 @@ public sealed partial class GameController
             return;
         }
 
-        if (save.currentChapter != 0)
+        if (chapterAt != 0)
         {
             World.Log.Error($"==================== no level at \"{pathTemp}\" and no menu scene; playing the catalogue's first level instead");
-            save.currentChapter = 0;
+            DirectPlay.StartCatalogueOver(save);
             hud.ShowLoadingPanel(PlayScene);
             return;
         }

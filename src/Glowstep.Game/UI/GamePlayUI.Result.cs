@@ -47,11 +47,7 @@ public sealed partial class GamePlayUI
     public void ActiveBeforeAndAfter()
     {
         resultPanel?.Active();
-        if (dataController?.saveData is { rated: false } save)
-        {
-            ShowRatePanel();
-            save.rated = true;
-        }
+        AskForRatingOnce();
     }
 
     /// <summary>Clears the finished level's screens for its closing story: the result screen, the before/after slider and Home.</summary>

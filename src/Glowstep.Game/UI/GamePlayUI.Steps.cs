@@ -69,8 +69,8 @@ public sealed partial class GamePlayUI
 
     /// <summary>
     /// Leaves for <paramref name="scene"/>, once per run: a second request is logged and dropped, so two ways out
-    /// never load two scenes. There is no loading panel yet, so the scene loads at once with its content counted
-    /// as ready (logged once); the music comes back at full volume and the effect sound stops. A scene the game
+    /// never load two scenes. This build has no loading screen, so the scene loads at once with its content counted
+    /// as ready; the music comes back at full volume and the effect sound stops. A scene the game
     /// does not have yet (the menu) is logged once and the run stays where it is.
     /// </summary>
     public void ShowLoadingPanel(string scene)
@@ -88,15 +88,11 @@ public sealed partial class GamePlayUI
             return;
         }
 
-        if (World.Resources.Load<Engine.Scene.GameObject>(PanelLoader.Folder + LoadingPanel) is null)
-        {
-            World.Log.WarnOnce("loading panel", $"The panel \"{PanelLoader.Folder + LoadingPanel}\" is missing; \"{scene}\" loads without it.");
-        }
-
         DataParam.loadbundleDone = true;
         World.Scenes.LoadScene(scene);
         MusicController.instance?.PlaySoundBG(true, 0, 1f);
         MusicController.instance?.PlaySoundOther(false, 0, 1f);
+        PanelLoader.Hide(popUpSpecialFlow);
     }
 
     /// <summary>Shows or hides the step progress bar; hiding it empties its fill first.</summary>

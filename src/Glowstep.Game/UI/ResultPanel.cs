@@ -8,6 +8,7 @@ using Glowstep.Engine.Tweening;
 using Glowstep.Engine.UI;
 using Glowstep.Game.Core;
 using Glowstep.Game.Data;
+using Glowstep.Game.DevTools;
 using Glowstep.Game.Level;
 using Glowstep.Game.Services;
 
@@ -174,7 +175,14 @@ public sealed partial class ResultPanel : UIProperties
         }
 
         MusicController.instance?.SoundClickButton(0);
-        GamePlayUI.Instance.ShowVideo(RewardWatchAds, VideoName);
+        if (AdsController.instance is { } ads)
+        {
+            ads.ShowVideo(RewardWatchAds, VideoName, this);
+        }
+        else
+        {
+            World.Log.Warn($"There is no advert controller in this run, so the video \"{VideoName}\" cannot show; the choice stays open.");
+        }
     }
 
     /// <summary>The video was watched to its end: the multiplied reward flies from the segment it was read on.</summary>
@@ -293,13 +301,19 @@ public sealed partial class ResultPanel : UIProperties
     private SaveData.LevelSave? CurrentLevelSave()
     {
         var save = dataController?.saveData;
-        if (save is null || save.currentChapter < 0 || save.currentChapter >= save.chapterSave.Count)
+        if (save is null)
         {
             return null;
         }
 
-        var levels = save.chapterSave[save.currentChapter].levelSave;
-        return save.currentLevel >= 0 && save.currentLevel < levels.Count ? levels[save.currentLevel] : null;
+        var (chapter, level) = DirectPlay.Position(save);
+        if (chapter < 0 || chapter >= save.chapterSave.Count)
+        {
+            return null;
+        }
+
+        var levels = save.chapterSave[chapter].levelSave;
+        return level >= 0 && level < levels.Count ? levels[level] : null;
     }
 
     private static void Write(Label? label, int value)

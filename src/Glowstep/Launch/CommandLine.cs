@@ -15,11 +15,13 @@ public static class CommandLine
           --headless         run without a window: fixed 1/60 s frames, nothing drawn (60 frames unless --frames)
           --data-dir DIR     where player data lives (default: $XDG_DATA_HOME/glowstep or ~/.local/share/glowstep)
           --scene NAME       open a scene: {string.Join(", ", scenes)} (default: {LaunchOptions.DefaultScene})
-          --play C:L         open the "Play" scene on chapter C, level L of the catalogue (counted from 1)
+          --play C:L         open the "Play" scene on chapter C, level L of the catalogue (counted from 1);
+                             the saved position is kept
           --autoplay         let the computer play the level through the pointer; exits 0 when it is done,
-                             1 when it is stuck (with --headless it runs as fast as it can)
+                             1 when it is stuck or --frames run out first (with --headless it runs as fast as it can)
           --autoplay-video   with --autoplay: press the result screen's video button once in the run
           --first-run CHOICE with --autoplay: take the "paid" or the "free" first-run choice (default: free)
+          --time-first-frame print how long after the process started the first frame was shown
           --dev A,B          turn developer switches on: {string.Join(", ", Game.Data.DeveloperSwitches.Names)}
                              (they can also be set in developer.json in the data folder)
           --help             show this help
@@ -49,6 +51,9 @@ public static class CommandLine
                     break;
                 case "--autoplay-video" when inline is null:
                     options = options with { AutoPlayVideo = true };
+                    break;
+                case "--time-first-frame" when inline is null:
+                    options = options with { TimeFirstFrame = true };
                     break;
                 case "--frames" or "--screenshot" or "--data-dir" or "--scene" or "--dev" or "--play" or "--first-run":
                     var value = Value(args, ref i, name, inline, ref error);

@@ -31,6 +31,9 @@ public sealed record LaunchOptions
     /// <summary>The computer player takes the paid first-run choice (--first-run paid); the free one otherwise.</summary>
     public bool FirstRunPaid { get; init; }
 
+    /// <summary>Print how long after the process started the first frame was shown.</summary>
+    public bool TimeFirstFrame { get; init; }
+
     /// <summary>Developer switches turned on from the command line (debug, anAds, anUI, testNameChar, isNotDoneTut).</summary>
     public IReadOnlyList<string> DeveloperSwitches { get; init; } = [];
 }

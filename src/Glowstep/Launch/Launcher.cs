@@ -1,6 +1,8 @@
+using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Glowstep.Engine.Diagnostics;
 using Glowstep.Engine.Hosting;
+using Glowstep.Engine.Platform;
 using Glowstep.Engine.Raylib;
 using Glowstep.Engine.Raylib.Audio;
 using Glowstep.Engine.Rendering;
@@ -58,19 +60,64 @@ public static class Launcher
             return 0;
         }
 
+        if (options.Play is { } play && PlayRequestCheck.Problem(play.Chapter, play.Level) is { } notInCatalogue)
+        {
+            errors.WriteLine($"Glowstep: {notInCatalogue}");
+            return CommandLine.UsageExitCode;
+        }
+
         var dataDirectory = DataDirectory.Resolve(options.DataDirectory, Environment.GetEnvironmentVariable);
         try
         {
-            Directory.CreateDirectory(dataDirectory);
+            AtomicFile.CreateFolder(dataDirectory, AtomicFile.PrivateFolder);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            errors.WriteLine($"Glowstep: cannot use the data folder \"{dataDirectory}\": {ex.Message}");
-            return FailureExitCode;
+            return FailOnPlayerData(options, $"the data folder {dataDirectory} cannot be made ({ex.Message})", errors, window: null);
+        }
+
+        using var folderLock = DataFolderLock.TryAcquire(dataDirectory, out var lockProblem);
+        if (folderLock is null)
+        {
+            return FailOnPlayerData(options, lockProblem!, errors, window: null);
         }
 
         options = options with { DataDirectory = dataDirectory };
-        return options.Headless ? RunHeadless(options, output) : RunWindowed(options, output, errors);
+        return options.Headless ? RunHeadless(options, output, errors) : RunWindowed(options, output, errors);
+    }
+
+    /// <summary>
+    /// Whether the world's preferences store can be used: its files open and its folder takes a write now.
+    /// A store that cannot be read is never overwritten, and a game that could not save is not started.
+    /// </summary>
+    private static string? PlayerDataProblem(World world) => world.Platform.Preferences.CheckWritable();
+
+    /// <summary>
+    /// Says in one line why the player's data cannot be used, and shows it in the window when the game runs in
+    /// one; the exit code is <see cref="FailureExitCode"/>.
+    /// </summary>
+    private static int FailOnPlayerData(LaunchOptions options, string problem, TextWriter errors, RaylibWindow? window)
+    {
+        var line = $"Glowstep: {problem}.";
+        errors.WriteLine(line);
+        if (window is not null)
+        {
+            MessageFrame.Show(window, line, options.Frames ?? 0);
+        }
+        else if (!options.Headless && DisplayCheck.MissingReason() is null)
+        {
+            try
+            {
+                using var messageWindow = RaylibWindow.Open(new WindowOptions());
+                MessageFrame.Show(messageWindow, line, options.Frames ?? 0);
+            }
+            catch (InvalidOperationException)
+            {
+                // The line on standard error is all the player can be given.
+            }
+        }
+
+        return FailureExitCode;
     }
 
     /// <summary>
@@ -112,8 +159,8 @@ public static class Launcher
     }
 
     /// <summary>
-    /// Turns an interrupt or a stop request from the system into a normal quit at the end of the frame, so the
-    /// game saves as it does when the window closes.
+    /// Turns an interrupt, a stop request from the system or a closed terminal (hang-up) into a normal quit at
+    /// the end of the frame, so the game saves as it does when the window closes.
     /// </summary>
     private static IDisposable QuitOnStopSignals(AppEvents app)
     {
@@ -126,12 +173,18 @@ public static class Launcher
         return new SignalRegistrations([
             PosixSignalRegistration.Create(PosixSignal.SIGINT, Quit),
             PosixSignalRegistration.Create(PosixSignal.SIGTERM, Quit),
+            PosixSignalRegistration.Create(PosixSignal.SIGHUP, Quit),
         ]);
     }
 
-    private static int RunHeadless(LaunchOptions options, TextWriter output)
+    private static int RunHeadless(LaunchOptions options, TextWriter output, TextWriter errors)
     {
         var world = CreateWorld(options, Log.CreateConsole());
+        if (PlayerDataProblem(world) is { } problem)
+        {
+            return FailOnPlayerData(options, problem, errors, window: null);
+        }
+
         world.Random = new Random(HeadlessHost.RandomSeed);
         var renderer = RenderSystem.Install(world, new NullRenderBackend());
         var app = world.GetSystem<AppEvents>()!;
@@ -175,10 +228,12 @@ public static class Launcher
             return FailureExitCode;
         }
 
+        var log = Log.CreateConsole();
+        var folder = options.DataDirectory!;
         RaylibWindow window;
         try
         {
-            window = RaylibWindow.Open(new WindowOptions());
+            window = RaylibWindow.Open(new WindowOptions { FitToMonitor = true, Remembered = WindowMemory.Read(folder, log) });
         }
         catch (InvalidOperationException ex)
         {
@@ -188,8 +243,13 @@ public static class Launcher
 
         using (window)
         {
-            var log = Log.CreateConsole();
+            ShowFirstFrame(window, options, output);
             var world = CreateWorld(options, log);
+            if (PlayerDataProblem(world) is { } problem)
+            {
+                return FailOnPlayerData(options, problem, errors, window);
+            }
+
             using var audio = new RaylibAudioBackend(log);
             world.Audio.Backend = audio;
             using var host = new RaylibHost(world, window);
@@ -199,12 +259,25 @@ public static class Launcher
             host.PointerFromWindow = autoPlayer is null;
             world.Scenes.LoadScene(options.Scene);
             host.Run(options.Frames ?? 0);
+            WindowMemory.Write(folder, window.Remembered, log);
             if (options.Screenshot is { } path && SaveScreenshot(host, path, output, errors) != 0)
             {
                 return FailureExitCode;
             }
 
             return autoPlayer is null ? 0 : AutoPlayExit(autoPlayer, output);
+        }
+    }
+
+    /// <summary>A plain frame in the scene's background colour, shown before the world and its first scene are built.</summary>
+    private static void ShowFirstFrame(RaylibWindow window, LaunchOptions options, TextWriter output)
+    {
+        var sceneFile = Path.Combine(FileScene.DefaultFolder, options.Scene + PrefabReader.SceneExtension);
+        window.ShowPlainFrame(FileScene.ReadBackgroundColor(sceneFile) ?? Color.Black);
+        if (options.TimeFirstFrame)
+        {
+            var since = DateTime.Now - Process.GetCurrentProcess().StartTime;
+            output.WriteLine($"Glowstep: first frame shown {since.TotalMilliseconds:0} ms after the process started");
         }
     }
 

@@ -24,6 +24,7 @@ public sealed class CommandLineTests
         Assert.Equal(new LaunchOptions { Frames = 120, Screenshot = "out/shot.png", DataDirectory = "/tmp/g", Scene = "other" }, options);
         Assert.True(Parse("--headless", "--frames=3").Headless);
         Assert.True(Parse("--help").ShowHelp);
+        Assert.True(Parse("--time-first-frame").TimeFirstFrame);
     }
 
     [Theory]

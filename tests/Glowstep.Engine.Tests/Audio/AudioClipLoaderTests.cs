@@ -1,5 +1,7 @@
 using Glowstep.Engine.Audio;
+using Glowstep.Engine.Diagnostics;
 using Glowstep.Engine.Hosting;
+using Glowstep.Engine.Scene;
 using Glowstep.Tests.Shared;
 
 namespace Glowstep.Engine.Tests.Audio;
@@ -31,5 +33,17 @@ public sealed class AudioClipLoaderTests
         {
             Directory.Delete(folder, recursive: true);
         }
+    }
+
+    [Fact]
+    public void Worlds_share_a_sounds_samples_and_each_has_a_clip_of_its_own()
+    {
+        var file = Path.Combine(RepositoryFolders.Resources, "Sound", "click_000.wav");
+        var first = new World(new Log()) { Resources = { RootFolder = RepositoryFolders.Resources } }.Resources.Load<AudioClip>("Sound/click_000")!;
+        var second = new World(new Log()) { Resources = { RootFolder = RepositoryFolders.Resources } }.Resources.Load<AudioClip>("Sound/click_000")!;
+
+        Assert.NotSame(first, second);
+        Assert.Same(first.Samples, second.Samples);
+        Assert.Equal(1, AudioClipLoader.Decoded.DecodeCount(file));
     }
 }

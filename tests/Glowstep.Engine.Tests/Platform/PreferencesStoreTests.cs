@@ -142,18 +142,59 @@ public sealed class PreferencesStoreTests : IDisposable
         Assert.Equal(previous, File.ReadAllText(folder.BackupFile));
     }
 
-    [Fact]
-    public void A_main_file_that_cannot_be_opened_falls_back_to_the_previous_copy()
+    /// <summary>A file of the store that exists but cannot be opened is left exactly as it is, and the store says why.</summary>
+    [Theory]
+    [InlineData(PreferencesStore.FileName, "folder")]
+    [InlineData(PreferencesStore.BackupFileName, "folder")]
+    [InlineData(PreferencesStore.FileName, "link")]
+    [InlineData(PreferencesStore.BackupFileName, "link")]
+    public void A_store_file_that_cannot_be_opened_is_never_overwritten(string file, string blocker)
     {
         folder.SaveValues(("savedata", "v1"));
         folder.SaveValues(("savedata", "v2"));
-        File.Delete(folder.MainFile);
-        Directory.CreateDirectory(folder.MainFile);
+        var path = Path.Combine(folder.Path, file);
+        var outside = Path.Combine(folder.Root, "outside.json");
+        File.WriteAllText(outside, "{\"savedata\":\"outside\"}");
+        File.Delete(path);
+        if (blocker == "folder")
+        {
+            Directory.CreateDirectory(path);
+        }
+        else
+        {
+            File.CreateSymbolicLink(path, outside);
+        }
+
+        var before = folder.Snapshot();
+        var store = folder.Open();
+        store.SetString("savedata", "v3");
+
+        Assert.False(store.Save());
+        store.SaveInBackground();
+        store.WaitForPendingWrite();
+        Assert.StartsWith($"{path} exists but cannot be opened (", store.OpenProblem, StringComparison.Ordinal);
+        Assert.Equal(store.OpenProblem, store.CheckWritable());
+        Assert.Single(folder.Lines, line => line == $"Error: Preferences: {store.OpenProblem}; it is left as it is and nothing is written.");
+        Assert.Equal(before, folder.Snapshot());
+        Assert.Equal("{\"savedata\":\"outside\"}", File.ReadAllText(outside));
+    }
+
+    [Fact]
+    public void A_damaged_main_file_that_cannot_be_kept_aside_is_never_overwritten()
+    {
+        folder.SaveValues(("savedata", "v1"));
+        folder.SaveValues(("savedata", "v2"));
+        File.WriteAllText(folder.MainFile, "{");
+        Directory.CreateDirectory(Path.Combine(folder.Path, "prefs-unreadable-20261223-040102.json"));
+        var before = folder.Snapshot();
 
         var store = folder.Open();
+        store.SetString("savedata", "v3");
 
-        Assert.Equal("v1", store.GetString("savedata"));
-        Assert.Contains(folder.Lines, line => line.StartsWith($"Warning: Preferences: could not read {folder.MainFile}", StringComparison.Ordinal));
+        Assert.False(store.Save());
+        Assert.StartsWith($"{folder.MainFile} cannot be read (", store.OpenProblem, StringComparison.Ordinal);
+        Assert.EndsWith(") and no copy of it could be kept aside", store.OpenProblem, StringComparison.Ordinal);
+        Assert.Equal(before, folder.Snapshot());
     }
 
     [Fact]

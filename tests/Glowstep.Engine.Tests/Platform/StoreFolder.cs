@@ -43,6 +43,13 @@ internal sealed class StoreFolder : IDisposable
         Assert.True(store.Save());
     }
 
+    /// <summary>Every entry of the folder with its kind and content, to show that nothing in it changed.</summary>
+    public string[] Snapshot() =>
+        [.. Directory.GetFileSystemEntries(Path).Order(StringComparer.Ordinal).Select(static entry =>
+            new FileInfo(entry) is { LinkTarget: { } target } ? $"{entry} -> {target}"
+            : Directory.Exists(entry) ? entry + "/"
+            : $"{entry}: {File.ReadAllText(entry)}")];
+
     public string[] FilesBesideTheStore() =>
         [.. Directory.GetFileSystemEntries(Path).Select(System.IO.Path.GetFileName).Order(StringComparer.Ordinal)!];
 

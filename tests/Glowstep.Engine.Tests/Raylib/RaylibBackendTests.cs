@@ -1,4 +1,5 @@
 using System.Numerics;
+using Glowstep.Engine.Hosting;
 using Glowstep.Engine.Raylib;
 using Glowstep.Engine.Rendering;
 using Glowstep.Engine.Tests.Rendering;
@@ -32,6 +33,41 @@ public sealed class RaylibBackendTests(HiddenWindow window)
         Assert.Equal((200, 400), (capture.Width, capture.Height));
         return capture;
     });
+
+    [WindowFact]
+    public void File_pictures_let_go_of_their_cpu_pixels_once_uploaded_and_pictures_made_in_code_keep_theirs()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "glowstep-upload-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        File.WriteAllBytes(Path.Combine(folder, "red.png"), PngFixture.Encode(1, 1, 2, 8, [[255, 0, 0]], 0));
+        File.WriteAllBytes(Path.Combine(folder, "blue.png"), PngFixture.Encode(1, 1, 2, 8, [[0, 0, 255]], 0));
+        Texture? red = null, blue = null, made = null;
+        try
+        {
+            var capture = Draw(rig =>
+            {
+                rig.World.Resources.RootFolder = folder;
+                red = rig.World.Resources.Load<Texture>("red")!;
+                blue = rig.World.Resources.Load<Texture>("blue")!;
+                made = rig.White;
+                rig.Sprite("red", Color.White, new Vector2(-1f, 2f), Vector2.One).sprite = Sprite.FromTexture(red, 1f);
+                rig.Sprite("blue", Color.White, new Vector2(1f, -2f), Vector2.One).sprite = Sprite.FromTexture(blue, 1f);
+                rig.Sprite("made", Green, new Vector2(1f, 2f), Vector2.One);
+            });
+
+            Pixels.Near(Red, capture, new Vector2(60f, 280f));
+            Pixels.Near(Blue, capture, new Vector2(140f, 120f));
+            Pixels.Near(Green, capture, new Vector2(140f, 280f));
+            Assert.False(red!.HoldsPixels);
+            Assert.False(blue!.HoldsPixels);
+            Assert.True(made!.HoldsPixels);
+            Assert.Equal(Color.FromBytes(255, 0, 0), red.GetPixel(0, 0));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 
     [WindowFact]
     public void Sprites_land_where_the_camera_puts_them_over_the_background()
@@ -169,4 +205,43 @@ public sealed class RaylibBackendTests(HiddenWindow window)
         // The placeholder is 40 px wide around screen (160, 320): magenta in its top-left check.
         Pixels.Near(Color.Magenta, capture, new Vector2(142f, 338f));
     }
+
+    [WindowFact]
+    public void The_bands_beside_the_picture_take_its_edge_colour_and_follow_a_change_of_scene()
+    {
+        var (first, later) = window.Run(() =>
+        {
+            using var backend = new RaylibRenderBackend(window.Window, new Diagnostics.Log());
+            var host = new HeadlessHost(width: 300, height: 400);
+            var renderer = RenderSystem.Install(host.World, backend);
+            var picture = Red;
+            renderer.AddPass(new ListPass(list =>
+            {
+                // The 9:16 picture box of a 300 × 400 screen is x 37..262; a blue bar outside it stands for the HUD.
+                list.AddQuad(null, UvRect.Full, Matrix3x2.CreateScale(226f, 400f) * Matrix3x2.CreateTranslation(37f, 0f), picture, DrawState.None);
+                list.AddQuad(null, UvRect.Full, Matrix3x2.CreateScale(30f, 400f), Blue, DrawState.None);
+            }));
+            host.Step();
+            renderer.Render();
+            var first = backend.LetterboxColour;
+            picture = Green;
+            for (var i = 0; i < 100; i++)
+            {
+                host.Step();
+                renderer.Render();
+            }
+
+            return (first, backend.LetterboxColour);
+        });
+
+        Assert.NotNull(first);
+        Assert.NotNull(later);
+        Near(new Color(BandColour.Shade, 0f, 0f), first.Value);
+        Near(new Color(0f, BandColour.Shade, 0f), later.Value);
+    }
+
+    private static void Near(Color expected, Color actual) =>
+        Assert.True(
+            MathF.Abs(expected.R - actual.R) < 0.02f && MathF.Abs(expected.G - actual.G) < 0.02f && MathF.Abs(expected.B - actual.B) < 0.02f,
+            $"expected {expected}, got {actual}");
 }

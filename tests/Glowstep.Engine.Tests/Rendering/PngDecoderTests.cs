@@ -16,6 +16,7 @@ public sealed class PngDecoderTests
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
+    [InlineData(4)]
     public void Reads_rgba_rows_through_each_filter(byte filter)
     {
         var png = PngFixture.Encode(3, 2, colorType: 6, bitDepth: 8, RgbaRows, filter);
@@ -24,6 +25,7 @@ public sealed class PngDecoderTests
 
         Assert.Equal((3, 2), (width, height));
         Assert.Equal(RgbaRows.SelectMany(r => r), pixels);
+        Assert.Equal(pixels, PngDecoder.Decode("t.png", png, byRows: false).Pixels);
     }
 
     [Fact]

@@ -36,7 +36,8 @@ internal static class PngFixture
             {
                 int left = x >= bpp ? row[x - bpp] : 0;
                 int up = y > 0 ? rows[y - 1][x] : 0;
-                var predicted = filter switch { 1 => left, 2 => up, 3 => (left + up) / 2, _ => 0 };
+                int upLeft = y > 0 && x >= bpp ? rows[y - 1][x - bpp] : 0;
+                var predicted = filter switch { 1 => left, 2 => up, 3 => (left + up) / 2, 4 => Paeth(left, up, upLeft), _ => 0 };
                 raw.WriteByte((byte)(row[x] - predicted));
             }
         }
@@ -50,6 +51,13 @@ internal static class PngFixture
         Chunk(file, "IDAT", packed.ToArray());
         Chunk(file, "IEND", []);
         return file.ToArray();
+    }
+
+    private static int Paeth(int a, int b, int c)
+    {
+        var p = a + b - c;
+        var (pa, pb, pc) = (Math.Abs(p - a), Math.Abs(p - b), Math.Abs(p - c));
+        return pa <= pb && pa <= pc ? a : pb <= pc ? b : c;
     }
 
     private static void Chunk(Stream file, string type, byte[] data)

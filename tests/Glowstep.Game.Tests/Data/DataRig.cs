@@ -102,6 +102,8 @@ public sealed class DataRig : IDisposable
 
     public void Dispose()
     {
+        // A save handed to the store's worker ends before its folder goes.
+        World.Platform.Preferences.WaitForPendingWrite();
         if (Directory.Exists(Folder))
         {
             Directory.Delete(Folder, recursive: true);

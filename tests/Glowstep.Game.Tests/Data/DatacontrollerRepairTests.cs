@@ -64,6 +64,33 @@ public sealed class DatacontrollerRepairTests : IDisposable
         Assert.Equal(expectedLevel, data.saveData.currentLevel);
     }
 
+    /// <summary>
+    /// Every stored position outside the catalogue or the tables is pulled in by the repair, which runs before the
+    /// first frame as at start-up. Catalogue 3 and 4 levels, 3 rooms, tools of 2, 3 and 1 skins.
+    /// </summary>
+    [Theory]
+    [InlineData("""{"currentChapter":-1,"currentLevel":2}""", "chapter 0 level 0 room 0 tools 0 tool0/0, 0 tool1/0, 0 tool2/0")]
+    [InlineData("""{"currentChapter":1,"currentLevel":-4}""", "chapter 1 level 0 room 0 tools 0 tool0/0, 0 tool1/0, 0 tool2/0")]
+    [InlineData("""{"currentChapter":2147483647,"currentLevel":-2147483648}""", "chapter 0 level 0 room 0 tools 0 tool0/0, 0 tool1/0, 0 tool2/0")]
+    [InlineData("""{"currentChapter":1,"currentLevel":3,"currentRoomBG":2}""", "chapter 1 level 3 room 2 tools 0 tool0/0, 0 tool1/0, 0 tool2/0")]
+    [InlineData("""{"currentRoomBG":-1}""", "chapter 0 level 0 room 0 tools 0 tool0/0, 0 tool1/0, 0 tool2/0")]
+    [InlineData("""{"currentRoomBG":3}""", "chapter 0 level 0 room 0 tools 0 tool0/0, 0 tool1/0, 0 tool2/0")]
+    [InlineData("""{"toolSave":[{"currentSkin":1,"currentNameSkin":"tool0/1"},{"currentSkin":-1,"currentNameSkin":"tool1/2"},{"currentSkin":7}]}""", "chapter 0 level 0 room 0 tools 1 tool0/1, 0 tool1/0, 0 tool2/0")]
+    [InlineData("""{"toolSave":[{"currentSkin":1,"currentNameSkin":"gone"},{"currentSkin":2,"currentNameSkin":"tool1/2"}]}""", "chapter 0 level 0 room 0 tools 0 tool0/0, 2 tool1/2, 0 tool2/0")]
+    public void Every_stored_position_is_pulled_inside_what_the_content_holds(string stored, string positions)
+    {
+        rig.Store(stored);
+        var data = rig.Create(firstFrame: false);
+        DataRig.Catalogue(3, 4);
+
+        data.CalculateAgainLevelData();
+        rig.Host.Step();
+
+        var save = data.saveData;
+        Assert.Equal(positions, $"chapter {save.currentChapter} level {save.currentLevel} room {save.currentRoomBG} tools "
+            + string.Join(", ", save.toolSave.Select(t => $"{t.currentSkin} {t.currentNameSkin}")));
+    }
+
     [Fact]
     public void Surplus_option_entries_are_cut_and_free_options_open()
     {

@@ -87,6 +87,25 @@ public sealed class DatacontrollerStartTests : IDisposable
     }
 
     [Fact]
+    public void A_value_that_cannot_be_read_starts_fresh_and_the_rest_of_the_record_is_kept()
+    {
+        var text = """{"totalCoin":"lots","totalGem":7,"session":3,"oldDay":"2026-12-22T08:00:00","chapterSave":[{"unlock":1,"levelSave":[{"levelUnlock":2},{"levelUnlock":[2]}]}]}""";
+        rig.Store(text);
+
+        var data = rig.Create();
+
+        Assert.Equal((1000, 7, 4), (data.saveData.totalCoin, data.saveData.totalGem, data.saveData.session));
+        Assert.Equal([2, 0], data.saveData.chapterSave[0].levelSave.Select(l => l.levelUnlock));
+        Assert.Equal(text, File.ReadAllText(Assert.Single(Directory.GetFiles(rig.Folder, "savedata-unreadable-*"))));
+        var line = Assert.Single(rig.Lines, l => l.Contains("cannot be read and start fresh", StringComparison.Ordinal));
+        Assert.Contains("3 value(s)", line, StringComparison.Ordinal);
+        foreach (var member in (string[])["totalCoin: ", "oldDay: ", "chapterSave[0].levelSave[1].levelUnlock: "])
+        {
+            Assert.Contains(member, line, StringComparison.Ordinal);
+        }
+    }
+
+    [Fact]
     public void Start_up_corrections_and_developer_switches_apply()
     {
         rig.Store("{\"tutorial\":true,\"currentLevel\":-1,\"currentChapter\":-3,\"session\":4,\"nameChar\":\"Someone\"}");

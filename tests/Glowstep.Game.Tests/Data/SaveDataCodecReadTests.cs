@@ -26,9 +26,10 @@ public sealed class SaveDataCodecReadTests
     [InlineData("[]")]
     public void No_data_gives_a_fresh_record(string? text)
     {
-        Assert.True(SaveDataCodec.TryRead(text, SaveFixtures.Made, out var data, out var error));
+        Assert.True(SaveDataCodec.TryRead(text, SaveFixtures.Made, out var data, out var error, out var freshMembers));
 
         Assert.Null(error);
+        Assert.Empty(freshMembers);
         Assert.Equal(SaveFixtures.FreshText, SaveDataCodec.Write(data));
     }
 

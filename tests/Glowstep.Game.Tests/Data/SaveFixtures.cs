@@ -46,8 +46,9 @@ internal static class SaveFixtures
 
     public static SaveData Read(string text)
     {
-        Assert.True(SaveDataCodec.TryRead(text, Made, out var data, out var error), error);
+        Assert.True(SaveDataCodec.TryRead(text, Made, out var data, out var error, out var freshMembers), error);
         Assert.Null(error);
+        Assert.Empty(freshMembers);
         return data;
     }
 }

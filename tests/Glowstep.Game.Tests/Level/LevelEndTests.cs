@@ -38,7 +38,7 @@ public sealed class LevelEndTests
         Assert.True(player.Outcome == AutoPlayOutcome.Finished, player.Report + " | " + string.Join(" | ", rig.Problems));
         Assert.Equal([flowAfterChoice], flows);
         Assert.Equal(4, Save.specialFlow);
-        Assert.Equal(chosen, Save.currentLevel);
+        Assert.Equal(chosen, DirectPlay.Position(Save).Level);
         Assert.Equal(stars, Save.totalCoin);
         Assert.Equal(nextLevelMark, levelNextUnlockCheck);
         Assert.True(openSelectLv);
@@ -70,7 +70,7 @@ public sealed class LevelEndTests
         {
             Assert.True(rig.RunUntilPlayable());
             Assert.Equal($"Chapter/Chapter 1/Level/Level {level + 1}", rig.Game.LevelPath);
-            Assert.Equal(level, Save.currentLevel);
+            Assert.Equal(level, DirectPlay.Position(Save).Level);
         }
         else
         {
@@ -172,7 +172,7 @@ public sealed class LevelEndTests
         Assert.True(rig.RunUntilPlayable());
 
         Assert.Single(rig.Analytics.Names, n => n.StartsWith("win_level_event", StringComparison.Ordinal));
-        Assert.Equal(1, Save.currentLevel);
+        Assert.Equal(1, DirectPlay.Position(Save).Level);
         Assert.Equal(1000 + ResultPanel.FirstReward, Save.totalCoin);
     }
 
@@ -193,7 +193,7 @@ public sealed class LevelEndTests
         GamePlayUI.Instance.ShowUI(false, false);
         Assert.True(rig.RunUntilPlayable());
         Assert.NotSame(game, rig.Game);
-        Assert.Equal(1, Save.currentLevel);
+        Assert.Equal(1, DirectPlay.Position(Save).Level);
     }
 
     [Fact]

@@ -1,6 +1,9 @@
 using System.Numerics;
+using Glowstep.Engine.UI;
 using Glowstep.Game.Data;
+using Glowstep.Game.DevTools;
 using Glowstep.Game.Level;
+using Glowstep.Game.Services;
 using Glowstep.Game.Tests.Level;
 using Glowstep.Game.UI;
 using static Glowstep.Game.Core.DataParam;
@@ -162,7 +165,7 @@ public sealed class ResultPanelTests : IDisposable
         Assert.Equal(ResultWay.Next, result.Way);
         Assert.True(result.bouderAll!.ActiveSelf);
         Assert.True(rig.RunUntilPlayable());
-        Assert.Equal(1, Save.currentLevel);
+        Assert.Equal(1, DirectPlay.Position(Save).Level);
         Assert.Equal(1000 + ResultPanel.FirstReward, Save.totalCoin);
     }
 
@@ -178,7 +181,7 @@ public sealed class ResultPanelTests : IDisposable
         Assert.Equal(GameController.MenuScene, GamePlayUI.Instance.LeavingFor);
         Assert.Equal(ResultWay.Home, result.Way);
         Assert.Same(run, rig.Game);
-        Assert.Equal(0, Save.currentLevel);
+        Assert.Equal(0, DirectPlay.Position(Save).Level);
     }
 
     [Fact]
@@ -215,6 +218,41 @@ public sealed class ResultPanelTests : IDisposable
         Assert.Equal(1000, Save.totalCoin);
         Assert.True(result.IsChoosing);
         Assert.False(result.afterWatchAds);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_watched_test_video_pays_the_multiplied_reward_and_goes_on_unless_the_screen_closed_before_the_reward(bool closedFirst)
+    {
+        var result = Choosing();
+        var network = (TestAdNetwork)AdsController.instance!.Mediation!;
+        Assert.True(rig.Host.RunUntil(() => network.IsRewardedVideoReady(AdsController.instance.videoId), 5f), "no test video loaded");
+        HoldArrow(result, 0f);
+
+        result.BtnWatchAds();
+        rig.Host.RunFor(network.videoSeconds + 0.1f);
+        network.card!.BtnClose();
+        rig.Host.Step();
+        if (closedFirst)
+        {
+            PanelLoader.Hide(result);
+        }
+
+        rig.Host.RunFor(AdsController.RewardDelay + 0.05f);
+
+        Assert.Equal(1f, rig.World.Time.TimeScale);
+        if (closedFirst)
+        {
+            Assert.Equal(1000, Save.totalCoin);
+            Assert.Equal(ResultWay.None, result.Way);
+            return;
+        }
+
+        Assert.Equal(ResultWay.Video, result.Way);
+        Assert.Equal(1000 + ResultPanel.FirstReward * 5, Save.totalCoin);
+        Assert.True(rig.RunUntilPlayable(), string.Join(" | ", rig.Problems));
+        Assert.Equal(1, DirectPlay.Position(Save).Level);
     }
 
     [Fact]

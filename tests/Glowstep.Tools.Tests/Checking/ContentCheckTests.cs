@@ -58,6 +58,9 @@ public sealed class ContentCheckTests : IDisposable
                 r.Resource("Data/ShopData.prefab.json", """{ "name": "ShopData", "components": [{ "type": "ShopData", "fields": { "infoShopSkin": [{ "icon": { "asset": "Art/broken" } }] } }] }""");
             },
             "warning [engine] Art/broken"),
+        ["picture whose image data is damaged"] = (
+            r => r.Picture("Art/cut", [.. ContentRepo.Png[..^20]]),
+            "warning [pictures] content/Resources/Art/cut.png: Art/cut: at byte 33: the chunk claims"),
         ["catalogue with more chapters than rows"] = (
             r => r.Catalogue(ContentRepo.CatalogueText((1, [1]), (2, [1]), (1, [2]))),
             "error [catalogue-chapters] content/Resources/TextAsset/Level.txt: infoChapter: lists 3 chapters but the chapter table has 2 rows"),

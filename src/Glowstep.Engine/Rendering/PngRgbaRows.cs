@@ -1,0 +1,115 @@
+using System.IO.Compression;
+using System.Numerics;
+
+namespace Glowstep.Engine.Rendering;
+
+/// <summary>
+/// Reads the image data of 8-bit RGBA PNG files, the form the art tool writes, straight into the picture: each
+/// row is inflated into its place and unfiltered there against the row above, a whole row per filter, so no
+/// second picture-sized buffer is made and no pixel goes through a per-pixel conversion.
+/// </summary>
+internal static class PngRgbaRows
+{
+    private const int Bpp = 4;
+
+    public static byte[] Read(string name, Stream compressed, int width, int height)
+    {
+        var stride = width * Bpp;
+        var pixels = new byte[stride * height];
+        var none = new byte[stride];
+        Span<byte> filter = stackalloc byte[1];
+        using var z = new ZLibStream(compressed, CompressionMode.Decompress);
+        for (var y = 0; y < height; y++)
+        {
+            var row = pixels.AsSpan(y * stride, stride);
+            Inflate(name, z, filter);
+            Inflate(name, z, row);
+            ReadOnlySpan<byte> up = y > 0 ? pixels.AsSpan((y - 1) * stride, stride) : none;
+            switch (filter[0])
+            {
+                case 0:
+                    break;
+                case 1:
+                    Sub(row);
+                    break;
+                case 2:
+                    Up(row, up);
+                    break;
+                case 3:
+                    Average(row, up);
+                    break;
+                case 4:
+                    Paeth(row, up);
+                    break;
+                default:
+                    throw new InvalidDataException($"{name}: unknown row filter {filter[0]} in row {y}.");
+            }
+        }
+
+        return pixels;
+    }
+
+    private static void Inflate(string name, ZLibStream z, Span<byte> into)
+    {
+        try
+        {
+            z.ReadExactly(into);
+        }
+        catch (Exception ex) when (ex is InvalidDataException or EndOfStreamException)
+        {
+            throw new InvalidDataException($"{name}: the image data is damaged or short ({ex.Message}).");
+        }
+    }
+
+    private static void Sub(Span<byte> row)
+    {
+        for (var i = Bpp; i < row.Length; i++)
+        {
+            row[i] += row[i - Bpp];
+        }
+    }
+
+    private static void Up(Span<byte> row, ReadOnlySpan<byte> up)
+    {
+        var i = 0;
+        for (; i + Vector<byte>.Count <= row.Length; i += Vector<byte>.Count)
+        {
+            (new Vector<byte>(row[i..]) + new Vector<byte>(up[i..])).CopyTo(row[i..]);
+        }
+
+        for (; i < row.Length; i++)
+        {
+            row[i] += up[i];
+        }
+    }
+
+    private static void Average(Span<byte> row, ReadOnlySpan<byte> up)
+    {
+        for (var i = 0; i < Bpp; i++)
+        {
+            row[i] += (byte)(up[i] >> 1);
+        }
+
+        for (var i = Bpp; i < row.Length; i++)
+        {
+            row[i] += (byte)((row[i - Bpp] + up[i]) >> 1);
+        }
+    }
+
+    private static void Paeth(Span<byte> row, ReadOnlySpan<byte> up)
+    {
+        for (var i = 0; i < Bpp; i++)
+        {
+            row[i] += up[i];
+        }
+
+        for (var i = Bpp; i < row.Length; i++)
+        {
+            int a = row[i - Bpp], b = up[i], c = up[i - Bpp];
+            var pa = Math.Abs(b - c);
+            var pb = Math.Abs(a - c);
+            var pc = Math.Abs(a + b - c - c);
+            row[i] += (byte)(pa <= pb && pa <= pc ? a : pb <= pc ? b : c);
+        }
+    }
+}
