@@ -3,6 +3,7 @@ using Glowstep.Engine.Scene;
 using Glowstep.Engine.UI;
 using Glowstep.Game.Data;
 using Glowstep.Game.Level;
+using Glowstep.Game.Services;
 using Glowstep.Game.UI;
 
 namespace Glowstep.Game.DevTools;
@@ -43,11 +44,21 @@ public sealed partial class AutoPlayer
     private static string Paid() => Datacontroller.instance?.saveData is { } save ? $" ({save.totalCoin} stars)" : "";
 
     /// <summary>
-    /// After the level: closes the rating panel when it asks, presses the result screen's Video once when asked,
-    /// else its Next; takes the first-run choice.
+    /// After the level: closes the rating panel when it asks, presses the result screen's Video once when asked
+    /// (and the test advert's close once it has played), else its Next; takes the first-run choice.
     /// </summary>
     private bool PlayLevelEnd(World world, Camera camera)
     {
+        if (AdsController.instance?.Mediation is TestAdNetwork { card: { IsDestroyed: false, GameObject.ActiveInHierarchy: true } advert })
+        {
+            if (advert.Finished)
+            {
+                PressOnce(camera, advert.GameObject, nameof(TestAdvertCard.BtnClose));
+            }
+
+            return true;
+        }
+
         var hud = world.FindFirst<GamePlayUI>();
         if (hud is null)
         {

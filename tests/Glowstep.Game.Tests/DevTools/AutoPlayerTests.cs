@@ -24,15 +24,16 @@ public sealed class AutoPlayerTests
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void With_the_level_end_as_goal_it_pays_the_result_by_Next_or_once_by_video_and_stops_as_the_next_level_loads(bool video)
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    [InlineData(true, false)]
+    public void With_the_level_end_as_goal_it_pays_the_result_by_Next_or_once_by_video_and_stops_as_the_next_level_loads(bool video, bool videosPayAtOnce)
     {
         var level = new FixtureLevel(f => f["showBeforeAfter"] = false)
             .Step(TYPEOBJ.INTROPLAYANIMMAIN, list: -1, tool: null, fields: s => s["nameSpecialAnim"] = "nod");
         using var rig = new PlayRig(level.Json(), level.Json());
         rig.OpenPastFirstRun();
-        Datacontroller.instance!.anAds = true;
+        Datacontroller.instance!.anAds = videosPayAtOnce;
 
         var player = rig.AutoPlay(60f, new AutoPlaySettings(AutoPlayGoal.LevelEnd, WatchVideo: video));
 
