@@ -6,7 +6,8 @@ namespace Glowstep.Game.Core;
 
 /// <summary>
 /// Makes the long-lived controllers from their templates when they do not exist yet (the start-up scenes, or a
-/// scene opened on its own), and, in a scene opened on its own, loads the catalogue and repairs the save.
+/// scene opened on its own), and, in a scene opened on its own, loads the catalogue and completes and repairs
+/// the save record against it.
 /// </summary>
 public sealed class ServiceStarter : Component
 {
@@ -14,6 +15,7 @@ public sealed class ServiceStarter : Component
     public const string MusicControllerPath = "Prefab/MusicController";
     public const string ObjectPoolPath = "Prefab/ObjectPoolManager";
     public const string AdsControllerPath = "Prefab/AdsController";
+    public const string EventControllerPath = "Prefab/EventController";
 
     /// <summary>
     /// Whether a scene opened on its own loads the catalogue and repairs the save; off in the start-up scenes,
@@ -43,6 +45,11 @@ public sealed class ServiceStarter : Component
             Create(AdsControllerPath);
         }
 
+        if (!IsAlive(EventController.instance))
+        {
+            Create(EventControllerPath);
+        }
+
         if (prepareContent && !DataParam.loadDoneLevel)
         {
             LoadCatalogueAndRepair(World);
@@ -60,7 +67,6 @@ public sealed class ServiceStarter : Component
     public static void LoadCatalogueAndRepair(World world)
     {
         DataParam.LoadInfoLevel();
-        DataParam.loadDoneLevel = true;
 
         // The record is topped up against the tables before it is fitted to the catalogue, so a first run's fresh
         // record is not taken for a damaged one.

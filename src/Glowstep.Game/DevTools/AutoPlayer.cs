@@ -37,15 +37,17 @@ public sealed partial class AutoPlayer : IFrameSystem
 
     public AutoPlayOutcome Outcome { get; private set; }
 
+    public AutoPlaySettings Settings { get; private init; } = new();
+
     /// <summary>What stopped the run, for the person who started it.</summary>
     public string Report { get; private set; } = "";
 
     /// <summary>Raised once when the run is over, finished or stuck.</summary>
     public event Action<AutoPlayer>? Ended;
 
-    public static AutoPlayer Install(World world)
+    public static AutoPlayer Install(World world, AutoPlaySettings? settings = null)
     {
-        var player = new AutoPlayer();
+        var player = new AutoPlayer { Settings = settings ?? new AutoPlaySettings() };
         world.AddSystem(player);
         return player;
     }
@@ -84,9 +86,9 @@ public sealed partial class AutoPlayer : IFrameSystem
             return;
         }
 
-        if (game.IsLevelFinished)
+        if (GoalReached(world, game) is { } report)
         {
-            Finish(world, AutoPlayOutcome.Finished, $"autoplay: \"{game.LevelPath}\" finished");
+            Finish(world, AutoPlayOutcome.Finished, report);
             return;
         }
 
@@ -139,6 +141,11 @@ public sealed partial class AutoPlayer : IFrameSystem
 
     private void Act(World world, GameController game, Camera camera)
     {
+        if (PlayLevelEnd(world, camera))
+        {
+            return;
+        }
+
         if (state == STATE.STORY && game.storyController is { } story)
         {
             PlayStory(story, camera);

@@ -70,10 +70,25 @@ public sealed partial class GamePlayUI
 
     /// <summary>
     /// Leaves for <paramref name="scene"/> through the loading screen ("Panel/Loading", made under the HUD on first
-    /// use), which waits for the level's bundles; the music comes back at full volume and the effect sound stops.
+    /// use), which waits for the level's bundles, once per run: a second request is logged and dropped, so two ways
+    /// out never load two scenes. A scene the game does not have yet is logged once and the run stays where it is.
+    /// The music comes back at full volume and the effect sound stops.
     /// </summary>
     public void ShowLoadingPanel(string scene)
     {
+        if (LeavingFor is { } first)
+        {
+            World.Log.Warn($"\"{scene}\" was asked for after \"{first}\" in the same run; only the first one loads");
+            return;
+        }
+
+        LeavingFor = scene;
+        if (!World.Scenes.Exists(scene))
+        {
+            World.Log.WarnOnce("missing scene " + scene, $"The scene \"{scene}\" is not part of this build yet; the game stays on the finished level.");
+            return;
+        }
+
         loadingPanel = PanelLoader.Ensure(World, loadingPanel, LoadingPanel, Transform);
         if (loadingPanel is null)
         {
@@ -84,7 +99,6 @@ public sealed partial class GamePlayUI
         {
             loadingPanel.OpenMe(scene);
         }
-
         MusicController.instance?.PlaySoundBG(true, 0, 1f);
         MusicController.instance?.PlaySoundOther(false, 0, 1f);
         PanelLoader.Hide(popUpSpecialFlow);

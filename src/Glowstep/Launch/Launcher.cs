@@ -191,7 +191,7 @@ public static class Launcher
         var renderer = RenderSystem.Install(world, new NullRenderBackend());
         var app = world.GetSystem<AppEvents>()!;
         using var stop = QuitOnStopSignals(app);
-        var autoPlayer = options.AutoPlay ? StartAutoPlay(world, app) : null;
+        var autoPlayer = options.AutoPlay ? StartAutoPlay(world, app, options) : null;
         world.Scenes.LoadScene(options.Scene);
         var frames = options.Frames ?? (autoPlayer is null ? HeadlessDefaultFrames : int.MaxValue);
         var run = 0;
@@ -208,9 +208,10 @@ public static class Launcher
     }
 
     /// <summary>The computer player; the run quits when it is done or stuck.</summary>
-    private static AutoPlayer StartAutoPlay(World world, AppEvents app)
+    private static AutoPlayer StartAutoPlay(World world, AppEvents app, LaunchOptions options)
     {
-        var player = AutoPlayer.Install(world);
+        var goal = options.Play is null ? AutoPlayGoal.FirstRunFlow : AutoPlayGoal.LevelEnd;
+        var player = AutoPlayer.Install(world, new AutoPlaySettings(goal, options.AutoPlayVideo, options.FirstRunPaid));
         player.Ended += _ => app.RequestQuit();
         return player;
     }
@@ -256,7 +257,7 @@ public static class Launcher
             using var host = new RaylibHost(world, window);
             var app = world.GetSystem<AppEvents>()!;
             using var stop = QuitOnStopSignals(app);
-            var autoPlayer = options.AutoPlay ? StartAutoPlay(world, app) : null;
+            var autoPlayer = options.AutoPlay ? StartAutoPlay(world, app, options) : null;
             host.PointerFromWindow = autoPlayer is null;
             world.Scenes.LoadScene(options.Scene);
             host.Run(options.Frames ?? 0);
