@@ -1,5 +1,7 @@
+using Glowstep.Engine.UI;
 using Glowstep.Game.Data;
 using Glowstep.Game.Level;
+using Glowstep.Game.Startup;
 using Glowstep.Game.UI;
 using static Glowstep.Game.Core.DataParam;
 
@@ -41,12 +43,13 @@ public sealed class LaterLoadingTests : IDisposable
     public void A_scene_this_build_does_not_have_is_logged_and_the_loading_screen_stays()
     {
         rig.Play.Open(1);
+        var panel = PanelLoader.Ensure<LoadingPanel>(rig.World, null, LoadingPanel.PanelName, GamePlayUI.Instance.Transform)!;
 
-        GamePlayUI.Instance.ShowLoadingPanel("NoSuchScene");
+        panel.OpenMe("NoSuchScene");
         rig.Play.Host.Step(5);
 
         Assert.Equal(GameController.PlayScene, rig.Scene);
-        Assert.True(GamePlayUI.Instance.GetLoadingPanel()!.IsActiveAndEnabled);
+        Assert.True(panel.IsActiveAndEnabled);
         Assert.Contains(rig.Lines, l => l.Contains("cannot open the scene \"NoSuchScene\"", StringComparison.Ordinal));
     }
 }
