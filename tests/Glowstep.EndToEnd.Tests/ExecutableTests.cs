@@ -12,6 +12,7 @@ public sealed class ExecutableTests
     [InlineData("1:4")]
     [InlineData("2:1")]
     [InlineData("2:2")]
+    [InlineData("2:3")]
     public void The_computer_player_plays_each_shipped_level_to_its_end_headless(string level)
     {
         var data = Path.Combine(Path.GetTempPath(), "glowstep-e2e-autoplay-" + Guid.NewGuid().ToString("N"));

@@ -304,11 +304,15 @@ public sealed class LevelContentTests
     }
 
     [Fact]
-    public void The_levels_together_use_every_step_type()
+    public void Every_step_type_plays_in_at_least_two_levels()
     {
-        var used = ShippedLevels.List().SelectMany(l => Load(l.Chapter, l.Level).objectControllers).Select(s => s.typeObj).ToHashSet();
+        var levelsUsing = ShippedLevels.List()
+            .SelectMany(l => Load(l.Chapter, l.Level).objectControllers.Select(s => s.typeObj).Distinct())
+            .CountBy(type => type)
+            .ToDictionary();
 
-        Assert.Empty(Enum.GetValues<TYPEOBJ>().Except(used));
+        var rare = Enum.GetValues<TYPEOBJ>().Where(type => levelsUsing.GetValueOrDefault(type) < 2).ToList();
+        Assert.True(rare.Count == 0, "in fewer than two levels: " + string.Join(", ", rare));
     }
 
     private static IEnumerable<ObjectController> StepChildren(LevelController level) =>
