@@ -104,6 +104,27 @@ public sealed class StartupFlowTests : IDisposable
         Assert.True(rig.Loading.Fill > fill);
     }
 
+    [Fact]
+    public void On_the_first_loading_screen_a_failed_first_run_download_shows_the_warning_and_closing_it_asks_again()
+    {
+        using var server = new ErrorPageServer();
+        rig.World.Platform.ServicesAddress = server.Address;
+        rig.Start(specialFlow: 0);
+
+        Assert.True(rig.RunUntil(() => rig.Warning?.IsShowing == true), string.Join("\n", rig.Lines));
+        Assert.Equal(CheckUpdateGame.LoadingScene, rig.Scene);
+        var asked = rig.Count("====== info load bundle");
+        var fill = rig.Loading!.Fill;
+        rig.Play.Host.Step(30);
+        Assert.Equal(fill, rig.Loading.Fill);
+
+        rig.Warning!.BtnClose();
+
+        Assert.Equal(asked + 1, rig.Count("====== info load bundle"));
+        Assert.True(rig.RunUntil(() => rig.Warning.IsShowing));
+        Assert.Equal(CheckUpdateGame.LoadingScene, rig.Scene);
+    }
+
     [Theory]
     [InlineData(0f, "Data downloading...0%")]
     [InlineData(0.125f, "Data downloading...12%")]
