@@ -53,6 +53,8 @@ public sealed class RaylibHost : IDisposable
             {
                 World.Input.Report(window.Area.ToGame(window.Mouse), window.MouseDown && App.IsFocused);
             }
+
+            window.ReportTyping(World.Input);
             World.Step(Ray.GetFrameTime());
             Renderer.Render();
             FramesRun++;

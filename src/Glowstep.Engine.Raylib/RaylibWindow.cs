@@ -38,6 +38,26 @@ public sealed class RaylibWindow : IDisposable
 
     public bool MouseDown => Ray.IsMouseButtonDown(MouseButton.Left);
 
+    /// <summary>
+    /// Hands the characters typed since the last frame to <paramref name="input"/> in order (raylib's character
+    /// queue), with a backspace for each press or repeat of the Backspace key.
+    /// </summary>
+    public void ReportTyping(Input.InputState input)
+    {
+        for (var typed = Ray.GetCharPressed(); typed != 0; typed = Ray.GetCharPressed())
+        {
+            if (typed <= char.MaxValue)
+            {
+                input.ReportChar((char)typed);
+            }
+        }
+
+        if (Ray.IsKeyPressed(KeyboardKey.Backspace) || Ray.IsKeyPressedRepeat(KeyboardKey.Backspace))
+        {
+            input.ReportChar(Input.InputState.Backspace);
+        }
+    }
+
     /// <summary>Opens the window, or throws <see cref="InvalidOperationException"/> saying why it cannot.</summary>
     public static RaylibWindow Open(WindowOptions options)
     {

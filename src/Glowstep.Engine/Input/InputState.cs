@@ -14,6 +14,7 @@ public sealed class InputState
     private bool cancelRequested;
     private bool wasDown;
     private Vector2 lastPosition;
+    private readonly System.Text.StringBuilder reportedText = new();
 
     public bool IsDown { get; private set; }
 
@@ -24,6 +25,15 @@ public sealed class InputState
 
     /// <summary>1 while the finger is down and on the frame it lifts, else 0.</summary>
     public int TouchCount { get; private set; }
+
+    /// <summary>
+    /// The characters typed since the previous frame, in order; <see cref="Backspace"/> stands for the key that
+    /// deletes the character before the caret. Empty on most frames.
+    /// </summary>
+    public string TypedText { get; private set; } = "";
+
+    /// <summary>The character a host reports for the key that deletes backwards.</summary>
+    public const char Backspace = '\b';
 
     public bool PressedThisFrame => TouchCount > 0 && Phase == TouchPhase.Began;
 
@@ -40,6 +50,9 @@ public sealed class InputState
 
         reportedDown = down;
     }
+
+    /// <summary>Reports a typed character (or <see cref="Backspace"/>) for the next frame; reports add up until then.</summary>
+    public void ReportChar(char typed) => reportedText.Append(typed);
 
     /// <summary>Ends the current touch as cancelled (the window lost focus mid-drag).</summary>
     public void Cancel()
@@ -88,6 +101,8 @@ public sealed class InputState
         }
 
         TouchCount = IsDown || wasDown ? 1 : 0;
+        TypedText = reportedText.Length == 0 ? "" : reportedText.ToString();
+        reportedText.Clear();
         cancelRequested = false;
     }
 }

@@ -73,13 +73,7 @@ public sealed partial class GamePlayUI
     /// </summary>
     public void ShowLoadingPanel(string scene)
     {
-        if (World.Resources.Load<Engine.Scene.GameObject>(PanelLoader.Folder + LoadingPanel) is null)
-        {
-            World.Log.WarnOnce("loading panel", $"The panel \"{PanelLoader.Folder + LoadingPanel}\" is missing; \"{scene}\" loads without it.");
-        }
-
-        DataParam.loadbundleDone = true;
-        World.Scenes.LoadScene(scene);
+        LoadingSwitch.Open(World, scene);
         MusicController.instance?.PlaySoundBG(true, 0, 1f);
         MusicController.instance?.PlaySoundOther(false, 0, 1f);
     }
