@@ -4,6 +4,7 @@ using Glowstep.Engine.Scene;
 using Glowstep.Game.Core;
 using Glowstep.Game.Level;
 using Glowstep.Game.UI;
+using Glowstep.Game.UI.Menu;
 using static Glowstep.Game.Core.DataParam;
 
 namespace Glowstep.Game.DevTools;
@@ -42,9 +43,13 @@ public sealed partial class AutoPlayer : IFrameSystem
     /// <summary>Raised once when the run is over, finished or stuck.</summary>
     public event Action<AutoPlayer>? Ended;
 
-    public static AutoPlayer Install(World world)
+    /// <summary>
+    /// Starts the computer player: on its own it plays the level that runs and is done when that level is; with
+    /// <paramref name="throughMap"/> it goes on from the menu through the level map until every level is won.
+    /// </summary>
+    public static AutoPlayer Install(World world, bool throughMap = false)
     {
-        var player = new AutoPlayer();
+        var player = new AutoPlayer { ThroughMap = throughMap };
         world.AddSystem(player);
         return player;
     }
@@ -65,14 +70,23 @@ public sealed partial class AutoPlayer : IFrameSystem
         var game = world.FindFirst<GameController>();
         if (game is null || game.IsDestroyed)
         {
-            WatchProgress(world, null);
+            if (!WatchProgress(world, null) && ThroughMap && world.FindFirst<MenuUI>() is { IsDestroyed: false } menu && Camera.FindMain(world) is { } menuCamera)
+            {
+                PlayMenu(world, menu, menuCamera);
+                world.Input.Report(menuCamera.WorldToScreenPoint(finger), down);
+            }
+
             return;
         }
 
         if (game.IsLevelFinished)
         {
-            Finish(world, AutoPlayOutcome.Finished, $"autoplay: \"{game.LevelPath}\" finished");
-            return;
+            CountFinished(game);
+            if (!ThroughMap)
+            {
+                Finish(world, AutoPlayOutcome.Finished, $"autoplay: \"{game.LevelPath}\" finished");
+                return;
+            }
         }
 
         if (WatchProgress(world, game))

@@ -14,9 +14,11 @@ public static class CommandLine
           --screenshot FILE  write the last frame as a PNG file (needs a window)
           --headless         run without a window: fixed 1/60 s frames, nothing drawn (60 frames unless --frames)
           --data-dir DIR     where player data lives (default: $XDG_DATA_HOME/glowstep or ~/.local/share/glowstep)
-          --scene NAME       open a scene: {string.Join(", ", scenes)} (default: {LaunchOptions.DefaultScene})
+          --scene NAME       open a scene: {string.Join(", ", scenes)} (default: "Menu" once the saved
+                             first-run levels are over, else {LaunchOptions.DefaultScene})
           --play C:L         open the "Play" scene on chapter C, level L of the catalogue (counted from 1)
-          --autoplay         let the computer play the level through the pointer; exits 0 when it is done,
+          --autoplay         let the computer play through the pointer: with --play that level, else from the
+                             menu every level not yet won, in the level map's order; exits 0 when it is done,
                              1 when it is stuck (with --headless it runs as fast as it can)
           --time-first-frame print how long after the process started the first frame was shown
           --dev A,B          turn developer switches on: {string.Join(", ", Game.Data.DeveloperSwitches.Names)}
@@ -88,11 +90,11 @@ public static class CommandLine
             case "--data-dir":
                 return options with { DataDirectory = value };
             case "--scene" when scenes.Contains(value):
-                return options with { Scene = value };
+                return options with { Scene = value, SceneNamed = true };
             case "--dev":
                 return WithSwitches(options, value, out error);
             case "--play" when Game.DevTools.DirectPlay.TryParse(value, out var chapter, out var level):
-                return options with { Play = (chapter, level), Scene = Game.Level.GameController.PlayScene };
+                return options with { Play = (chapter, level), Scene = Game.Level.GameController.PlayScene, SceneNamed = true };
             case "--play":
                 error = $"--play needs a chapter and a level counted from 1, as in 1:2, not \"{value}\".";
                 return null;

@@ -8,6 +8,7 @@ using Glowstep.Engine.Raylib.Audio;
 using Glowstep.Engine.Rendering;
 using Glowstep.Engine.Scene;
 using Glowstep.Engine.Scene.Prefabs;
+using Glowstep.Game.Content;
 using Glowstep.Game.Data;
 using Glowstep.Game.DevTools;
 using Glowstep.Scenes;
@@ -179,11 +180,12 @@ public static class Launcher
             return FailOnPlayerData(options, problem, errors, window: null);
         }
 
+        options = WithStartScene(options, world);
         world.Random = new Random(HeadlessHost.RandomSeed);
         var renderer = RenderSystem.Install(world, new NullRenderBackend());
         var app = world.GetSystem<AppEvents>()!;
         using var stop = QuitOnStopSignals(app);
-        var autoPlayer = options.AutoPlay ? StartAutoPlay(world, app) : null;
+        var autoPlayer = options.AutoPlay ? StartAutoPlay(world, app, throughMap: options.Scene == Game.Level.GameController.MenuScene) : null;
         world.Scenes.LoadScene(options.Scene);
         var frames = options.Frames ?? (autoPlayer is null ? HeadlessDefaultFrames : int.MaxValue);
         var run = 0;
@@ -199,10 +201,14 @@ public static class Launcher
         return autoPlayer is null ? 0 : AutoPlayExit(autoPlayer, output);
     }
 
-    /// <summary>The computer player; the run quits when it is done or stuck.</summary>
-    private static AutoPlayer StartAutoPlay(World world, AppEvents app)
+    /// <summary>The scene named on the command line, else the one the stored record starts in.</summary>
+    private static LaunchOptions WithStartScene(LaunchOptions options, World world) =>
+        options.SceneNamed ? options : options with { Scene = StartScene.For(world) };
+
+    /// <summary>The computer player (through the level map when the run starts on the menu); the run quits when it is done or stuck.</summary>
+    private static AutoPlayer StartAutoPlay(World world, AppEvents app, bool throughMap)
     {
-        var player = AutoPlayer.Install(world);
+        var player = AutoPlayer.Install(world, throughMap: throughMap);
         player.Ended += _ => app.RequestQuit();
         return player;
     }
@@ -242,12 +248,13 @@ public static class Launcher
                 return FailOnPlayerData(options, problem, errors, window);
             }
 
+            options = WithStartScene(options, world);
             using var audio = new RaylibAudioBackend(log);
             world.Audio.Backend = audio;
             using var host = new RaylibHost(world, window);
             var app = world.GetSystem<AppEvents>()!;
             using var stop = QuitOnStopSignals(app);
-            var autoPlayer = options.AutoPlay ? StartAutoPlay(world, app) : null;
+            var autoPlayer = options.AutoPlay ? StartAutoPlay(world, app, throughMap: options.Scene == Game.Level.GameController.MenuScene) : null;
             host.PointerFromWindow = autoPlayer is null;
             world.Scenes.LoadScene(options.Scene);
             host.Run(options.Frames ?? 0);
