@@ -1,104 +1,148 @@
 using System.Diagnostics;
 using System.Numerics;
-using Glowstep.Engine.Diagnostics;
 using Glowstep.Engine.Rendering;
 using Glowstep.Engine.Scene;
 using Glowstep.Game.Core;
 using Glowstep.Game.DevTools;
-using Glowstep.Game.Level;
 
 namespace Glowstep.Bench;
 
 /// <summary>
-/// The shipped levels: how long one takes to load (template read, copied, woken and started), and the frames of
-/// play while a tool is dragged about (the per-frame hit test, the character and the HUD, the draw list).
+/// The shipped levels: how long the game takes to load one, and the frames of play while a tool is dragged about
+/// (the per-frame hit test, the character and the HUD, the draw list). A load is timed as the game does it, in the
+/// frame that builds the level: the template read from its file (pictures decoded), copied, woken and started, the
+/// HUD started and the first step read. Each level is loaded in a process of its own, so its first load is cold.
 /// </summary>
 public static class LevelBench
 {
+    /// <summary>The bench's argument that times the loads of one level in the process, followed by "C:L".</summary>
+    public const string OneLevelArgument = "level-load-one";
+
     private const float Frame = 1f / 60f;
-    private const int ShippedLevels = 4;
+    private const int Loads = 12;
+    private const float StorySeconds = 300f;
 
     public static FrameFigures Run()
     {
-        MeasureLoads();
+        foreach (var level in PlayWorld.CatalogueLevels())
+        {
+            ChildProcess.Run(OneLevelArgument, level);
+        }
+
         return MeasureDragFrames();
     }
 
-    private static World NewWorld()
+    /// <summary>
+    /// Loads one level ("C:L", from 1) <see cref="Loads"/> times in this process, each time in a fresh "Play" scene
+    /// with the resources read again, and prints the first load and the spread of the others.
+    /// </summary>
+    public static bool MeasureLoads(string level)
     {
-        var world = new World(new Log());
-        world.Resources.RootFolder = BenchContent.Resources();
-        world.Resources.Types.Register(typeof(GameController).Assembly);
-        world.Platform.DataFolder = Path.Combine(Path.GetTempPath(), "glowstep-bench-" + Guid.NewGuid().ToString("N"));
-        world.Scenes.RegisterSceneFiles(Path.Combine(BenchContent.Root(), "Scenes"));
-        return world;
-    }
-
-    private static void MeasureLoads()
-    {
-        const int runs = 30;
-        for (var number = 1; number <= ShippedLevels; number++)
+        if (!DirectPlay.TryParse(level, out var chapter, out var number))
         {
-            var path = $"Chapter/Chapter 1/Level/Level {number}";
-            var world = NewWorld();
-            var times = new double[runs];
-            for (var i = 0; i < runs; i++)
+            Console.Error.WriteLine($"level load: \"{level}\" is not a level (C:L, from 1)");
+            return false;
+        }
+
+        var play = new PlayWorld();
+        var player = AutoPlayer.Install(play.World);
+        play.Host.PointerFromScript = false;
+        var times = new List<double>();
+        var storyTimes = new List<double>();
+        for (var i = 0; i < Loads; i++)
+        {
+            play.World.Resources.ClearCache();
+            play.Open(chapter, number);
+            play.Frame();
+            if (TimeLoadFrame(play, storyTimes) is not { } milliseconds)
             {
-                world.Resources.ClearCache();
-                var watch = Stopwatch.StartNew();
-                var level = Component.Instantiate(world.Resources.Load<LevelController>(path)!);
-                level.OnAwake();
-                level.OnStart();
-                watch.Stop();
-                times[i] = watch.Elapsed.TotalMilliseconds;
-                world.DestroyImmediate(level.GameObject);
+                Console.Error.WriteLine($"level load {level}: the level was not built within {StorySeconds} s");
+                return false;
             }
 
-            var warm = times.Skip(1).Average();
-            Console.WriteLine($"level load \"{path}\" ({CountObjects(world, path)} objects): first {times[0]:0.0} ms, then {warm:0.00} ms on average, worst {times.Skip(1).Max():0.00} ms");
+            times.Add(milliseconds);
         }
+
+        var game = play.Game!;
+        var objects = CountObjects(game.levelController!.Transform);
+        var again = Spread.Of(times.Skip(1));
+        var story = game.storyController is null ? "" : ", after its story";
+        Console.WriteLine($"level load \"{game.LevelPath}\" ({objects} objects{story}): first load in the process {times[0]:0.0} ms; "
+            + $"then {again.Count} loads {again.Describe("0.0", "ms")}");
+        if (storyTimes.Count > 0)
+        {
+            Console.WriteLine($"level load \"{game.LevelPath}\": its opening story, loaded in the scene's first frame with the HUD: "
+                + $"first load {storyTimes[0]:0.0} ms; then {Spread.Of(storyTimes.Skip(1)).Describe("0.0", "ms")}");
+        }
+
+        return true;
     }
 
-    private static int CountObjects(World world, string path)
+    /// <summary>
+    /// Runs frames (the computer player reads any story) until the level is built, and times that frame; the time of
+    /// the scene's first frame goes to <paramref name="storyTimes"/> when that frame loaded a story instead.
+    /// </summary>
+    private static double? TimeLoadFrame(PlayWorld play, List<double> storyTimes)
     {
-        var count = 0;
-        Count(world.Resources.Load<GameObject>(path)!.Transform);
+        for (var frame = 0; frame < StorySeconds / Frame; frame++)
+        {
+            var start = Stopwatch.GetTimestamp();
+            play.Frame();
+            var milliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            if (play.Game?.levelController is not null)
+            {
+                return milliseconds;
+            }
+
+            if (frame == 0 && play.Game?.storyController is not null)
+            {
+                storyTimes.Add(milliseconds);
+            }
+        }
+
+        return null;
+    }
+
+    private static int CountObjects(Transform t)
+    {
+        var count = 1;
+        for (var i = 0; i < t.ChildCount; i++)
+        {
+            count += CountObjects(t.GetChild(i));
+        }
+
         return count;
-
-        void Count(Transform t)
-        {
-            count++;
-            for (var i = 0; i < t.ChildCount; i++)
-            {
-                Count(t.GetChild(i));
-            }
-        }
     }
 
     /// <summary>Level 2 plays its first step by itself; its second is a drag, during which the tool circles near its rest.</summary>
     private static FrameFigures MeasureDragFrames()
     {
-        var world = NewWorld();
-        var renderer = RenderSystem.Install(world, new NullRenderBackend());
-        DirectPlay.Request(1, 2);
-        world.Scenes.LoadScene(GameController.PlayScene);
-        for (var i = 0; i < 3600 && !(DataParam.state == DataParam.STATE.PLAY && world.FindFirst<GameController>()?.currentObj?.typeObj == DataParam.TYPEOBJ.DRAGTOMANYTARGETPLAYMAINANIM); i++)
+        var play = new PlayWorld();
+        var world = play.World;
+        play.Open(1, 2);
+        bool Dragging() => DataParam.state == DataParam.STATE.PLAY && play.Game?.currentObj?.typeObj == DataParam.TYPEOBJ.DRAGTOMANYTARGETPLAYMAINANIM;
+        for (var i = 0; i < 3600 && !Dragging(); i++)
         {
-            world.Step(Frame);
+            play.Frame();
         }
 
-        var game = world.FindFirst<GameController>()!;
+        if (!Dragging())
+        {
+            throw new InvalidOperationException("the second level did not reach its drag step");
+        }
+
+        var game = play.Game!;
         var camera = Camera.FindMain(world)!;
         var rest = game.currentObj!.Transform.Position;
         var centre = new Vector2(rest.X, rest.Y);
         var frame = 0;
+        play.Host.PointerFromScript = false;
         return Measure.Frames("level: a tool dragged about in the second level (hit test, character, HUD, draw list)", () =>
         {
             var angle = frame++ * 0.05f;
             var finger = centre + (new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * 0.5f);
             world.Input.Report(camera.WorldToScreenPoint(finger), true);
-            world.Step(Frame);
-            renderer.Render();
+            play.Frame();
         });
     }
 }

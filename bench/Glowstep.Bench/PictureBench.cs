@@ -26,7 +26,7 @@ public static class PictureBench
         var batches = BatchSizes.Select(size => $"{size >> 20} MB {Best(() => DecodeInBatches(files, size)):0} ms");
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"pictures: one after another {inTurn:0} ms; on worker threads, all side by side {sideBySide:0} ms, in batches of {string.Join(", ", batches)} (best of {Runs})"));
-        return new FrameFigures("pictures: side by side", sideBySide, 0);
+        return new FrameFigures("pictures: side by side", Spread.Of([sideBySide]), 0, 0);
     }
 
     private static void DecodeInBatches(List<(string Name, byte[] Bytes)> files, long batchBytes)

@@ -1,6 +1,21 @@
 using Glowstep.Bench;
 
 var which = args.Length > 0 ? args[0] : "all";
+if (which == "levels")
+{
+    return LevelsBench.Run() ? 0 : 1;
+}
+
+if (which == LevelsBench.OneLevelArgument && args.Length == 2)
+{
+    return LevelsBench.RunOne(args[1]) ? 0 : 1;
+}
+
+if (which == LevelBench.OneLevelArgument && args.Length == 2)
+{
+    return LevelBench.MeasureLoads(args[1]) ? 0 : 1;
+}
+
 var benches = new Dictionary<string, Func<FrameFigures>>
 {
     ["core"] = CoreBench.Run,
@@ -31,7 +46,7 @@ if (which == "all")
 
 if (!benches.TryGetValue(which, out var bench))
 {
-    Console.Error.WriteLine($"Unknown bench \"{which}\". Known: all, {string.Join(", ", benches.Keys)}");
+    Console.Error.WriteLine($"Unknown bench \"{which}\". Known: all, levels, {string.Join(", ", benches.Keys)}");
     return 2;
 }
 

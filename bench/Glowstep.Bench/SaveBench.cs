@@ -24,9 +24,9 @@ public static class SaveBench
         Console.WriteLine($"save: {record.chapterSave.Count} chapters of {record.chapterSave[0].levelSave.Count} levels, {text.Length} characters (one run = one write or one read)");
         var write = Measure.Frames("save: write", () => SaveDataCodec.Write(record));
         var read = Measure.Frames("save: read", () => SaveDataCodec.TryRead(text, made, out _, out _, out _));
-        var slower = write.MillisecondsPerFrame >= read.MillisecondsPerFrame ? write : read;
+        var slower = write.MedianMilliseconds >= read.MedianMilliseconds ? write : read;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"save: budget {BudgetMilliseconds} ms per run {(slower.MillisecondsPerFrame < BudgetMilliseconds ? "met" : "MISSED")}"));
+            $"save: budget {BudgetMilliseconds} ms per run {(slower.MedianMilliseconds < BudgetMilliseconds ? "met" : "MISSED")}"));
         return slower;
     }
 

@@ -29,7 +29,7 @@ public static class SaveWriteBench
             var waiting = Time(store, record, inBackground: false);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"save-write: on the main thread {background:0.000} ms in the background, {waiting:0.000} ms waiting for the disk; budget {BudgetMilliseconds} ms {(background < BudgetMilliseconds ? "met" : "MISSED")}"));
-            return new FrameFigures("save-write: main-thread part of a background save", background, 0);
+            return new FrameFigures("save-write: main-thread part of a background save", Spread.Of([background]), 0, 0);
         }
         finally
         {

@@ -25,7 +25,7 @@ public static class ScratchBench
         var incremental = Measure.Frames("scratch: 1024² cover, 64 px brush, kept progress", () => kept.Frame(recount: false), warmup: WarmupFrames);
         var full = new Stroke(NewCover());
         var recounted = Measure.Frames("scratch: 1024² cover, 64 px brush, full recount", () => full.Frame(recount: true));
-        Console.WriteLine($"scratch: full recount / kept progress = {recounted.MillisecondsPerFrame / incremental.MillisecondsPerFrame:0.0}× (last progress {kept.LastProgress:0.000})");
+        Console.WriteLine($"scratch: full recount / kept progress = {recounted.MedianMilliseconds / incremental.MedianMilliseconds:0.0}× (last progress {kept.LastProgress:0.000})");
         return incremental;
     }
 

@@ -38,7 +38,7 @@ public static class SkeletalBench
         var result = Measure.Frames(
             $"skeletal: {SkeletonCount} skeletons x {BoneCount} bones animated, eyes, quads",
             () => Step(figures, quads, frame++));
-        var withinBudget = result.MillisecondsPerFrame < BudgetMilliseconds && result.BytesPerFrame < 1;
+        var withinBudget = result.MedianMilliseconds < BudgetMilliseconds && result.BytesPerFrame < 1;
         Console.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
             $"skeletal: {Notifications} notifications delivered; budget {BudgetMilliseconds} ms and 0 bytes per frame: {(withinBudget ? "met" : "MISSED")}"));

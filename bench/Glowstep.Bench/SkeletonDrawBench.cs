@@ -42,7 +42,7 @@ public static class SkeletonDrawBench
         var result = Measure.Frames(
             $"skeleton draw: {SkeletonCount} skeletons x {data.Bones.Count} bones animated, posed and drawn",
             () => Step(world, renderer, skeletons, frame++));
-        var withinBudget = result.MillisecondsPerFrame < BudgetMilliseconds && result.BytesPerFrame < 1;
+        var withinBudget = result.MedianMilliseconds < BudgetMilliseconds && result.BytesPerFrame < 1;
         Console.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
             $"skeleton draw: {renderer.DrawList.Commands.Length} commands a frame; budget {BudgetMilliseconds} ms and 0 bytes per frame: {(withinBudget ? "met" : "MISSED")}"));

@@ -19,7 +19,7 @@ public static class StartupBench
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
         {
             Console.WriteLine("startup: skipped, it needs a display (run it under xvfb-run)");
-            return new FrameFigures("startup", double.NaN, double.NaN);
+            return new FrameFigures("startup", Glowstep.Bench.Spread.Of([double.NaN]), double.NaN, 0);
         }
 
         var root = Path.GetDirectoryName(BenchContent.Root())!;
@@ -44,7 +44,7 @@ public static class StartupBench
             var ratio = Median(gameTimes, t => t.FirstFrame) / Median(bareTimes, t => t.FirstFrame);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"startup: the game's first frame comes {ratio:0.00}× the bare program's; budget {Budget:0}× {(ratio <= Budget ? "met" : "MISSED")}"));
-            return new FrameFigures("startup: first frame", Median(gameTimes, t => t.FirstFrame), 0);
+            return new FrameFigures("startup: first frame", Glowstep.Bench.Spread.Of(gameTimes.Select(t => t.FirstFrame)), 0, 0);
         }
         finally
         {

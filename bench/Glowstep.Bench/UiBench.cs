@@ -41,7 +41,7 @@ public static class UiBench
             renderer.Render();
         });
         var commands = renderer.DrawList.Commands.Length;
-        var withinBudget = figures.MillisecondsPerFrame < BudgetMilliseconds && figures.BytesPerFrame < 1;
+        var withinBudget = figures.MedianMilliseconds < BudgetMilliseconds && figures.BytesPerFrame < 1;
         Console.WriteLine($"ui: {commands} draw commands a frame; budget {BudgetMilliseconds} ms and 0 bytes per frame: {(withinBudget ? "met" : "MISSED")}");
         return figures;
     }

@@ -1,18 +1,20 @@
 using Glowstep.Engine.Hosting;
 using Glowstep.Engine.Rendering;
 using Glowstep.Engine.Scene;
-using Ray = Raylib_cs.Raylib;
 
 namespace Glowstep.Engine.Raylib;
 
 /// <summary>
 /// Runs a world in the window: each frame it measures the window (the game's screen is the letterboxed
-/// area), reports the mouse as touch 0 and focus changes, steps the world by the real frame time and draws
-/// the frame. It stops when the window is closed, when the game asks to quit or after a set number of frames.
+/// area), reports focus changes, steps the world by the real frame time and draws the frame; while it waits
+/// for the next frame it reads the input (<see cref="WindowInput"/>: the mouse as touch 0, the back key,
+/// fullscreen). It stops when the window is closed, when the game asks to quit or after a set number of frames.
 /// </summary>
 public sealed class RaylibHost : IDisposable
 {
     private readonly RaylibWindow window;
+    private readonly WindowInput input;
+    private readonly FramePacer pacer;
 
     public RaylibHost(World world, RaylibWindow window)
     {
@@ -21,6 +23,8 @@ public sealed class RaylibHost : IDisposable
         Backend = new RaylibRenderBackend(window, world.Log);
         Renderer = RenderSystem.Install(world, Backend);
         App = world.GetSystem<AppEvents>() ?? AppEvents.Install(world);
+        input = new WindowInput(window, world, App);
+        pacer = new FramePacer(window.Options.TargetFps);
         FitScreen();
     }
 
@@ -35,7 +39,11 @@ public sealed class RaylibHost : IDisposable
     public long FramesRun { get; private set; }
 
     /// <summary>Whether the mouse feeds the pointer; off while something else (the computer player) reports it.</summary>
-    public bool PointerFromWindow { get; set; } = true;
+    public bool PointerFromWindow
+    {
+        get => input.PointerFromWindow;
+        set => input.PointerFromWindow = value;
+    }
 
     /// <summary>Runs until the window closes or the game quits; with <paramref name="maxFrames"/> above 0, at most that many frames.</summary>
     public void Run(int maxFrames = 0)
@@ -49,15 +57,10 @@ public sealed class RaylibHost : IDisposable
 
             FitScreen();
             App.ReportFocus(window.IsFocused);
-            if (PointerFromWindow)
-            {
-                World.Input.Report(window.Area.ToGame(window.Mouse), window.MouseDown && App.IsFocused);
-            }
-
-            window.ReportTyping(World.Input);
-            World.Step(Ray.GetFrameTime());
+            World.Step(pacer.TakeFrameSeconds());
             Renderer.Render();
             FramesRun++;
+            pacer.WaitForNextFrame(input.Read);
         }
 
         App.ReportQuitting();

@@ -17,7 +17,8 @@ namespace Glowstep.Engine.Raylib;
 /// Draws draw lists with raylib's batched immediate mode (rlgl): every command becomes textured triangles.
 /// Rotated clips and masks are cut on the CPU (<see cref="CommandTessellator"/>); axis-aligned clips use the
 /// scissor rectangle. Textures are uploaded premultiplied and blended as such, so soft edges stay clean
-/// under filtering. The frame is captured by drawing the last list again into an off-screen target.
+/// under filtering. The frame is captured by drawing the last list again into an off-screen target. Outside the
+/// game's 9:16 picture the window takes a band colour drawn from the scene (<see cref="LetterboxBands"/>).
 /// </summary>
 public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
 {
@@ -29,6 +30,8 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     private readonly CommandTessellator tessellator = new();
     private readonly List<Texture> held = [];
     private readonly byte[] band = new byte[BandBytes];
+    private readonly LetterboxBands bands = new();
+    private readonly Action<DrawList, TargetMapping> drawInto;
     private DrawList? lastScreenList;
     private NativeRenderTexture captureTarget;
     private uint bound;
@@ -37,9 +40,13 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     {
         this.window = window;
         this.log = log;
+        drawInto = (list, map) => DrawInto(list, map, clear: true);
     }
 
     public int TextureCount => held.Count;
+
+    /// <summary>The colour of the window outside the game's 9:16 picture now; null while there has been nothing outside it.</summary>
+    public Color? LetterboxColour => bands.Colour;
 
     public void CreateTexture(Texture texture)
     {
@@ -105,9 +112,10 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     {
         if (target is null)
         {
+            bands.Update(list, window.Area, drawInto);
             Ray.BeginDrawing();
-            Ray.ClearBackground(new NativeColor(0, 0, 0, 255));
-            DrawInto(list, TargetMapping.ForWindow(window.Area, window.PixelScale, list.Width));
+            bands.Clear(list, window.Area, window.PixelScale, Premultiplied(list.ClearColor, BlendMode.Alpha));
+            DrawInto(list, TargetMapping.ForWindow(window.Area, window.PixelScale, list.Width), clear: false);
             Ray.EndDrawing();
             lastScreenList = list;
             return;
@@ -120,7 +128,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
 
         var native = ((RaylibTexture)target.BackendHandle!).Target!.Value;
         Ray.BeginTextureMode(native);
-        DrawInto(list, TargetMapping.ForTexture(target.Width, target.Height, list.Width));
+        DrawInto(list, TargetMapping.ForTexture(target.Width, target.Height, list.Width), clear: true);
         Ray.EndTextureMode();
     }
 
@@ -142,7 +150,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         }
 
         Ray.BeginTextureMode(captureTarget);
-        DrawInto(list, TargetMapping.ForTexture(list.Width, list.Height, list.Width));
+        DrawInto(list, TargetMapping.ForTexture(list.Width, list.Height, list.Width), clear: true);
         Ray.EndTextureMode();
         return Read(captureTarget.Texture);
     }
@@ -164,16 +172,22 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         }
 
         lastScreenList = null;
+        bands.Dispose();
     }
 
-    private void DrawInto(DrawList list, TargetMapping map)
+    /// <summary>Draws the list through <paramref name="map"/>, first clearing the clip rectangle when <paramref name="clear"/>.</summary>
+    private void DrawInto(DrawList list, TargetMapping map, bool clear)
     {
         Ray.BeginBlendMode(NativeBlend.AlphaPremultiply);
         Rl.DisableBackfaceCulling();
         var baseScissor = new NativeRectangle(map.ClipX, map.ClipY, map.ClipWidth, map.ClipHeight);
         var scissor = baseScissor;
         SetScissor(scissor);
-        Ray.ClearBackground(Premultiplied(list.ClearColor, BlendMode.Alpha));
+        if (clear)
+        {
+            Ray.ClearBackground(Premultiplied(list.ClearColor, BlendMode.Alpha));
+        }
+
         Rl.Begin(DrawMode.Triangles);
         bound = Rl.GetTextureIdDefault();
         Bind(bound);

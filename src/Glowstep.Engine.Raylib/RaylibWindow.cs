@@ -8,12 +8,14 @@ namespace Glowstep.Engine.Raylib;
 
 /// <summary>
 /// The one window of the process, with an OpenGL context current on the thread that opened it. It works in
-/// physical (render) pixels: on a high-DPI screen the game area is as sharp as the screen.
+/// physical (render) pixels: on a high-DPI screen the game area is as sharp as the screen. Fullscreen is
+/// borderless (the desktop's video mode is left alone) and gives the window back its place when it ends.
 /// </summary>
 public sealed class RaylibWindow : IDisposable
 {
     private static bool isOpen;
     private bool disposed;
+    private WindowRect windowed;
 
     private RaylibWindow(WindowOptions options)
     {
@@ -38,25 +40,10 @@ public sealed class RaylibWindow : IDisposable
 
     public bool MouseDown => Ray.IsMouseButtonDown(MouseButton.Left);
 
-    /// <summary>
-    /// Hands the characters typed since the last frame to <paramref name="input"/> in order (raylib's character
-    /// queue), with a backspace for each press or repeat of the Backspace key.
-    /// </summary>
-    public void ReportTyping(Input.InputState input)
-    {
-        for (var typed = Ray.GetCharPressed(); typed != 0; typed = Ray.GetCharPressed())
-        {
-            if (typed <= char.MaxValue)
-            {
-                input.ReportChar((char)typed);
-            }
-        }
+    public bool IsFullscreen => Ray.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
-        if (Ray.IsKeyPressed(KeyboardKey.Backspace) || Ray.IsKeyPressedRepeat(KeyboardKey.Backspace))
-        {
-            input.ReportChar(Input.InputState.Backspace);
-        }
-    }
+    /// <summary>The window as it is now, to remember for the next run: its place when not fullscreen.</summary>
+    public RememberedWindow Remembered => new(IsFullscreen ? windowed : ClientArea(), IsFullscreen);
 
     /// <summary>Opens the window, or throws <see cref="InvalidOperationException"/> saying why it cannot.</summary>
     public static RaylibWindow Open(WindowOptions options)
@@ -77,7 +64,7 @@ public sealed class RaylibWindow : IDisposable
             flags |= ConfigFlags.ResizableWindow;
         }
 
-        if (options.Hidden)
+        if (options.Hidden || options.FitToMonitor)
         {
             flags |= ConfigFlags.HiddenWindow;
         }
@@ -92,9 +79,35 @@ public sealed class RaylibWindow : IDisposable
 
         isOpen = true;
         Ray.SetExitKey(KeyboardKey.Null);
-        Ray.SetWindowMinSize(180, 240);
-        Ray.SetTargetFPS(options.TargetFps);
-        return new RaylibWindow(options);
+        Ray.SetWindowMinSize(WindowFit.MinimumWidth, WindowFit.MinimumHeight);
+        var window = new RaylibWindow(options);
+        if (options.FitToMonitor)
+        {
+            window.Place(options.Remembered);
+            if (!options.Hidden)
+            {
+                Ray.ClearWindowState(ConfigFlags.HiddenWindow);
+            }
+        }
+
+        return window;
+    }
+
+    /// <summary>Into borderless fullscreen on the window's monitor, or back to the window's place before it.</summary>
+    public void ToggleFullscreen()
+    {
+        if (IsFullscreen)
+        {
+            Ray.ToggleBorderlessWindowed();
+            MoveTo(windowed);
+        }
+        else
+        {
+            windowed = ClientArea();
+            Ray.ToggleBorderlessWindowed();
+        }
+
+        Refresh();
     }
 
     /// <summary>
@@ -117,6 +130,43 @@ public sealed class RaylibWindow : IDisposable
         var renderWidth = Math.Max(1, Ray.GetRenderWidth());
         PixelScale = (float)renderWidth / logicalWidth;
         Area = Letterbox.Fit(renderWidth, Ray.GetRenderHeight());
+    }
+
+    private static WindowRect ClientArea()
+    {
+        var position = Ray.GetWindowPosition();
+        return new WindowRect((int)position.X, (int)position.Y, Ray.GetScreenWidth(), Ray.GetScreenHeight());
+    }
+
+    private static WindowRect Monitor(int index)
+    {
+        var position = Ray.GetMonitorPosition(index);
+        return new WindowRect((int)position.X, (int)position.Y, Ray.GetMonitorWidth(index), Ray.GetMonitorHeight(index));
+    }
+
+    private static void MoveTo(WindowRect rect)
+    {
+        Ray.SetWindowSize(rect.Width, rect.Height);
+        Ray.SetWindowPosition(rect.X, rect.Y);
+    }
+
+    private void Place(RememberedWindow? remembered)
+    {
+        var monitors = new WindowRect[Math.Max(1, Ray.GetMonitorCount())];
+        for (var i = 0; i < monitors.Length; i++)
+        {
+            monitors[i] = Monitor(i);
+        }
+
+        var current = monitors[Math.Clamp(Ray.GetCurrentMonitor(), 0, monitors.Length - 1)];
+        windowed = remembered is { } last ? WindowFit.Restore(last.Windowed, monitors, current) : WindowFit.Fit(current);
+        MoveTo(windowed);
+        if (remembered is { Fullscreen: true })
+        {
+            Ray.ToggleBorderlessWindowed();
+        }
+
+        Refresh();
     }
 
     public void Dispose()

@@ -44,6 +44,42 @@ public sealed class WindowedRunTests
         Assert.InRange(int.Parse(shown.Groups[1].Value, CultureInfo.InvariantCulture), 1, 60_000);
     }
 
+    [WindowFact]
+    public void The_first_window_is_portrait_and_its_size_and_place_are_remembered_for_the_next_run()
+    {
+        var data = Path.Combine(Path.GetTempPath(), "glowstep-e2e-window-" + Guid.NewGuid().ToString("N"));
+        var file = Path.Combine(data, "first.png");
+
+        var (exitCode, output, errors) = GameProcess.Run(["--scene", "test-scene", "--frames", "5", "--screenshot", file, "--data-dir", data]);
+
+        Assert.True(exitCode == 0, $"exit {exitCode}: {errors}");
+        var picture = PngPicture.Load(file);
+        Assert.InRange(picture.Width * 16f / picture.Height, 8.97f, 9.03f);
+        var remembered = File.ReadAllText(Path.Combine(data, "window.json"));
+        Assert.Contains($"\"width\": {picture.Width},", remembered);
+        Assert.Contains($"\"height\": {picture.Height},", remembered);
+        Assert.Contains("\"fullscreen\": false", remembered);
+    }
+
+    [WindowFact]
+    public void Without_a_sound_card_or_with_the_null_device_the_game_runs_silent_and_says_why()
+    {
+        var data = Path.Combine(Path.GetTempPath(), "glowstep-e2e-sound-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(data);
+        var noCard = Path.Combine(data, "alsa-no-card.conf");
+        File.WriteAllText(noCard, "pcm.!default { type hw card 99 }\nctl.!default { type hw card 99 }\n");
+        string Run(string alsaConfig)
+        {
+            var environment = new Dictionary<string, string?> { ["ALSA_CONFIG_PATH"] = alsaConfig, ["PULSE_SERVER"] = "unix:" + Path.Combine(data, "no-sound-server") };
+            var (exitCode, _, errors) = GameProcess.Run(["--scene", "test-scene", "--frames", "3", "--data-dir", data], environment);
+            Assert.True(exitCode == 0, $"exit {exitCode}: {errors}");
+            return errors;
+        }
+
+        Assert.Contains("No sound device is available; the game runs silent.", Run(noCard));
+        Assert.Contains("it is a null device. It is closed and the game runs silent.", Run(Path.Combine(RepositoryFolders.Root, "tests", "alsa-null.conf")));
+    }
+
     private static void Smoke(string scene) => Smoke(scene, "--scene", scene);
 
     private const string AllWon = """{"specialFlow":4,"tutorial":true,"chapterSave":[{"unlock":1,"levelSave":[{"levelUnlock":2},{"levelUnlock":2},{"levelUnlock":2},{"levelUnlock":2}]}]}""";
@@ -65,6 +101,8 @@ public sealed class WindowedRunTests
             Directory.Delete(data, recursive: true);
         }
 
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "window.json"), """{ "x": 0, "y": 0, "width": 540, "height": 960, "fullscreen": false }""");
         if (record is not null)
         {
             var store = new Engine.Platform.PreferencesStore(data, new Engine.Diagnostics.Log(), TimeProvider.System);

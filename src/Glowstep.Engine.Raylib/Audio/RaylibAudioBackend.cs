@@ -7,7 +7,9 @@ namespace Glowstep.Engine.Raylib.Audio;
 /// <summary>
 /// Plays voices through the machine's sound device. Each clip is uploaded once; each voice is an alias of it,
 /// so one-shots of the same clip overlap. Positions are kept here because the device does not report them.
-/// With no usable device every call goes to a silent backend that keeps the same time.
+/// With no usable device every call goes to a silent backend that keeps the same time. A device that plays to
+/// no speaker (it takes sound faster than real time, <see cref="DeviceClock"/>) is closed at once, since its
+/// mixing thread would spin a whole core, and the game runs silent as with no device.
 /// </summary>
 public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 {
@@ -17,12 +19,21 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     private readonly NullAudioBackend? silent;
     private int nextVoice = 1;
 
-    public RaylibAudioBackend(Log log)
+    /// <param name="log">Where the missing or closed device is told of.</param>
+    /// <param name="keepUntimedDevice">Keeps a device that takes sound faster than real time: for tests that
+    /// play through the real voice path on a null device.</param>
+    public RaylibAudioBackend(Log log, bool keepUntimedDevice = false)
     {
         Raylib_cs.Raylib.InitAudioDevice();
         if (!Raylib_cs.Raylib.IsAudioDeviceReady())
         {
             log.Warn("No sound device is available; the game runs silent.");
+            silent = new NullAudioBackend();
+        }
+        else if (!keepUntimedDevice && DeviceClock.RunsAhead(out var frames, out var seconds))
+        {
+            Raylib_cs.Raylib.CloseAudioDevice();
+            log.Warn($"The sound device took {frames} frames of sound in {seconds * 1000:F0} ms, faster than any speaker plays: it is a null device. It is closed and the game runs silent.");
             silent = new NullAudioBackend();
         }
     }
@@ -153,7 +164,10 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         }
 
         uploaded.Clear();
-        Raylib_cs.Raylib.CloseAudioDevice();
+        if (silent is null)
+        {
+            Raylib_cs.Raylib.CloseAudioDevice();
+        }
     }
 
     private static void Release(RaylibVoice v)

@@ -1,3 +1,4 @@
+using Glowstep.Engine.Diagnostics;
 using Glowstep.Engine.Scene;
 
 namespace Glowstep.Engine.Audio;
@@ -18,7 +19,7 @@ public sealed class AudioSource : Component
 
     public bool playOnAwake;
 
-    private readonly List<(int Voice, float Scale)> oneShots = [];
+    private readonly List<(int Voice, float Scale)> oneShots = new(8);
     private int mainVoice;
     private float appliedVolume = -1f;
 
@@ -32,6 +33,7 @@ public sealed class AudioSource : Component
 
     public void Play()
     {
+        FrameEvents.Note();
         StopMain();
         if (clip is not null)
         {
@@ -47,6 +49,7 @@ public sealed class AudioSource : Component
             return;
         }
 
+        FrameEvents.Note();
         var scale = Math.Clamp(volumeScale, 0f, 1f);
         oneShots.Add((Backend.StartVoice(shot, EffectiveVolume * scale, loop: false), scale));
     }

@@ -7,9 +7,9 @@ namespace Glowstep.Engine.Audio;
 /// </summary>
 public sealed class NullAudioBackend : IAudioBackend
 {
-    private readonly Dictionary<int, NullVoice> voices = [];
-    private readonly List<int> finished = [];
-    private readonly Stack<NullVoice> spare = [];
+    private readonly Dictionary<int, NullVoice> voices = new(16);
+    private readonly List<int> finished = new(16);
+    private readonly Stack<NullVoice> spare = new(16);
     private int nextVoice = 1;
 
     public int VoiceCount => voices.Count;

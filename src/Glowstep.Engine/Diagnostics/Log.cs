@@ -7,10 +7,11 @@ namespace Glowstep.Engine.Diagnostics;
 public sealed class Log
 {
     private readonly List<Action<LogLevel, string>> sinks = [];
-    private readonly HashSet<string> onceKeys = [];
+
+    /// <summary>The warned-once keys, one set per key type, so a key of value type is never boxed to be looked up.</summary>
+    private readonly Dictionary<Type, object> onceKeys = [];
 
     public bool Verbose { get; set; }
-
 
     public void AddSink(Action<LogLevel, string> sink) => sinks.Add(sink);
 
@@ -31,10 +32,49 @@ public sealed class Log
     /// <summary>Writes a warning only the first time <paramref name="key"/> is seen.</summary>
     public void WarnOnce(string key, string message)
     {
-        if (onceKeys.Add(key))
+        if (FirstTime(key))
         {
             Write(LogLevel.Warning, message);
         }
+    }
+
+    /// <summary>
+    /// Writes a warning only the first time <paramref name="key"/> is seen, its text made from the key by
+    /// <paramref name="message"/> then; with a tuple key and a static formatter, a repeat allocates nothing.
+    /// </summary>
+    public void WarnOnce<TKey>(TKey key, Func<TKey, string> message)
+        where TKey : notnull
+    {
+        if (FirstTime(key))
+        {
+            Write(LogLevel.Warning, message(key));
+        }
+    }
+
+    /// <summary>
+    /// Writes a warning only the first time <paramref name="key"/> is seen, its text made then by
+    /// <paramref name="message"/> from the key and <paramref name="state"/>, which is not part of the key.
+    /// </summary>
+    public void WarnOnce<TKey, TState>(TKey key, TState state, Func<TKey, TState, string> message)
+        where TKey : notnull
+    {
+        if (FirstTime(key))
+        {
+            Write(LogLevel.Warning, message(key, state));
+        }
+    }
+
+    private bool FirstTime<TKey>(TKey key)
+        where TKey : notnull
+    {
+        if (!onceKeys.TryGetValue(typeof(TKey), out var set))
+        {
+            // The comparer is made now, with the first warning, not at the first repeat.
+            set = new HashSet<TKey>(EqualityComparer<TKey>.Default);
+            onceKeys.Add(typeof(TKey), set);
+        }
+
+        return ((HashSet<TKey>)set).Add(key);
     }
 
     private void Write(LogLevel level, string message)

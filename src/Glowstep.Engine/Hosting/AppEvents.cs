@@ -6,10 +6,16 @@ namespace Glowstep.Engine.Hosting;
 /// What the host tells the game about the application, and the game's way to ask the host to quit. When the
 /// window loses focus the current touch is cancelled and <see cref="FocusChanged"/> fires (the moment to save);
 /// <see cref="Quitting"/> fires once before the host stops. A handler that throws is logged and the others still
-/// hear the news, so a failing handler never stops the host. Add one to a world with <see cref="Install"/>.
+/// hear the news, so a failing handler never stops the host. The back key (Escape) is a request the game
+/// answers: it goes, at the start of the next frame, to the handlers registered with
+/// <see cref="AddBackHandler"/>, the latest first, until one takes it; nobody taking it does nothing (the
+/// game never quits on it without asking). Add one to a world with <see cref="Install"/>.
 /// </summary>
 public sealed class AppEvents(World world) : IFrameSystem
 {
+    private readonly List<IBackHandler> backHandlers = [];
+    private bool backRequested;
+
     public bool IsFocused { get; private set; } = true;
 
     /// <summary>The game asked to quit; the host stops after the current frame.</summary>
@@ -31,6 +37,18 @@ public sealed class AppEvents(World world) : IFrameSystem
     }
 
     public void RequestQuit() => QuitRequested = true;
+
+    /// <summary>Called by the host when the back key is pressed; the handlers hear of it at the next frame.</summary>
+    public void RequestBack() => backRequested = true;
+
+    /// <summary>Puts <paramref name="handler"/> on top of the back handlers (an open pop-up registers as it opens).</summary>
+    public void AddBackHandler(IBackHandler handler)
+    {
+        backHandlers.Remove(handler);
+        backHandlers.Add(handler);
+    }
+
+    public void RemoveBackHandler(IBackHandler handler) => backHandlers.Remove(handler);
 
     /// <summary>Called by the host when focus changes; a loss cancels the touch in progress.</summary>
     public void ReportFocus(bool focused)
@@ -82,6 +100,19 @@ public sealed class AppEvents(World world) : IFrameSystem
 
     void IFrameSystem.BeforeFrame(World world)
     {
+        if (!backRequested)
+        {
+            return;
+        }
+
+        backRequested = false;
+        for (var i = backHandlers.Count - 1; i >= 0; i--)
+        {
+            if (i < backHandlers.Count && backHandlers[i].OnBack())
+            {
+                return;
+            }
+        }
     }
 
     void IFrameSystem.AfterFrame(World world)

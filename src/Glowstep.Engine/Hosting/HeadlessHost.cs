@@ -100,6 +100,18 @@ public sealed class HeadlessHost
         PointerUp();
     }
 
+    /// <summary>
+    /// A click whose press and release both arrive before the next frame (a fast click, a touchpad tap): the
+    /// next frame sees the press, the one after it the release. Steps one frame.
+    /// </summary>
+    public void ClickBetweenFrames(Vector2 screen)
+    {
+        pointer = screen;
+        World.Input.Report(screen, true);
+        down = false;
+        Step();
+    }
+
     /// <summary>Presses at <paramref name="from"/>, moves in <paramref name="frames"/> even steps to <paramref name="to"/>, and optionally lifts.</summary>
     public void Drag(Vector2 from, Vector2 to, int frames, bool release = true)
     {

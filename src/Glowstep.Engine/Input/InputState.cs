@@ -5,16 +5,19 @@ namespace Glowstep.Engine.Input;
 /// <summary>
 /// Pointer input as the game sees it: the mouse and the first finger both arrive as touch 0. Hosts and tests
 /// feed it the same way, by reporting where the pointer is and whether it is down; the phase of each frame
-/// follows from the change since the previous frame.
+/// follows from the change since the previous frame. Presses and releases are kept in order and each one gets
+/// a frame of its own, so a click whose press and release both arrive between two frames is still a tap: the
+/// press on one frame, the release on the next.
 /// </summary>
 public sealed class InputState
 {
+    private readonly Queue<PointerEdge> edges = new();
+    private readonly System.Text.StringBuilder reportedText = new();
     private bool reportedDown;
     private Vector2 reportedPosition;
-    private bool cancelRequested;
+    private bool cancelled;
     private bool wasDown;
     private Vector2 lastPosition;
-    private readonly System.Text.StringBuilder reportedText = new();
 
     public bool IsDown { get; private set; }
 
@@ -39,28 +42,37 @@ public sealed class InputState
 
     public bool ReleasedThisFrame => TouchCount > 0 && Phase is TouchPhase.Ended or TouchPhase.Cancelled;
 
-    /// <summary>Reports the pointer for the next frame. Several reports within one frame keep the last.</summary>
+    /// <summary>
+    /// Reports the pointer for the coming frames. The position is the latest one reported; every change of
+    /// <paramref name="down"/> is queued as a press or release where it happened and seen on a frame of its own.
+    /// </summary>
     public void Report(Vector2 position, bool down)
     {
         reportedPosition = position;
-        if (down && !reportedDown)
+        if (down != reportedDown)
         {
-            cancelRequested = false;
+            edges.Enqueue(new PointerEdge(down, position, Cancelled: false));
+            reportedDown = down;
         }
-
-        reportedDown = down;
     }
 
     /// <summary>Reports a typed character (or <see cref="Backspace"/>) for the next frame; reports add up until then.</summary>
     public void ReportChar(char typed) => reportedText.Append(typed);
 
-    /// <summary>Ends the current touch as cancelled (the window lost focus mid-drag).</summary>
+    /// <summary>
+    /// Ends the current touch as cancelled (the window lost focus mid-drag). A release still waiting for its
+    /// frame is turned into the cancel.
+    /// </summary>
     public void Cancel()
     {
-        if (reportedDown || wasDown)
+        if (reportedDown)
         {
-            cancelRequested = true;
+            edges.Enqueue(new PointerEdge(false, reportedPosition, Cancelled: true));
             reportedDown = false;
+        }
+        else if (edges.Count > 0)
+        {
+            CancelQueuedRelease();
         }
     }
 
@@ -80,12 +92,33 @@ public sealed class InputState
 
     public bool GetMouseButtonUp(int button) => button == 0 && ReleasedThisFrame;
 
+    /// <summary>Marks the last queued edge, a release since the pointer is reported up, as a cancel.</summary>
+    private void CancelQueuedRelease()
+    {
+        var count = edges.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var edge = edges.Dequeue();
+            edges.Enqueue(i == count - 1 ? edge with { Cancelled = true } : edge);
+        }
+    }
+
     internal void BeginFrame()
     {
         lastPosition = Position;
-        Position = reportedPosition;
         wasDown = IsDown;
-        IsDown = reportedDown;
+        if (edges.TryDequeue(out var edge))
+        {
+            Position = edge.Position;
+            IsDown = edge.Down;
+            cancelled = edge.Cancelled;
+        }
+        else
+        {
+            Position = reportedPosition;
+            cancelled = false;
+        }
+
         if (IsDown && !wasDown)
         {
             lastPosition = Position;
@@ -97,12 +130,11 @@ public sealed class InputState
         }
         else if (wasDown)
         {
-            Phase = cancelRequested ? TouchPhase.Cancelled : TouchPhase.Ended;
+            Phase = cancelled ? TouchPhase.Cancelled : TouchPhase.Ended;
         }
 
         TouchCount = IsDown || wasDown ? 1 : 0;
         TypedText = reportedText.Length == 0 ? "" : reportedText.ToString();
         reportedText.Clear();
-        cancelRequested = false;
     }
 }

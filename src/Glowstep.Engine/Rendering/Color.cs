@@ -35,15 +35,18 @@ public readonly struct Color : IEquatable<Color>
     public static Color Parse(string text) =>
         TryParse(text, out var color) ? color : throw new FormatException($"\"{text}\" is not a colour; expected #RRGGBB or #RRGGBBAA.");
 
-    public static bool TryParse(string? text, out Color color)
+    public static bool TryParse(string? text, out Color color) => TryParse(text.AsSpan(), out color);
+
+    /// <summary>Reads "#RRGGBB" or "#RRGGBBAA" (the "#" optional, spaces around ignored) without allocating.</summary>
+    public static bool TryParse(ReadOnlySpan<char> text, out Color color)
     {
         color = default;
-        if (string.IsNullOrWhiteSpace(text))
+        var digits = text.Trim();
+        if (digits.IsEmpty)
         {
             return false;
         }
 
-        var digits = text.AsSpan().Trim();
         if (digits.StartsWith("#"))
         {
             digits = digits[1..];

@@ -1,3 +1,4 @@
+using Glowstep.Engine.Diagnostics;
 namespace Glowstep.Engine.Rendering;
 
 /// <summary>
@@ -48,6 +49,7 @@ public class Texture
         {
             if (pixels is null && decode is not null && Problem is null)
             {
+                FrameEvents.NoteRead();
                 Decode();
             }
 

@@ -1,3 +1,5 @@
+using Glowstep.Engine.Diagnostics;
+
 namespace Glowstep.Engine.Scene;
 
 /// <summary>
@@ -57,7 +59,7 @@ public sealed class GameObject
     /// <summary>True when this object and all its parents are shown, and it lives in a scene.</summary>
     public bool ActiveInHierarchy { get; internal set; }
 
-    public IReadOnlyList<Component> Components => components;
+    public ListView<Component> Components => new(components);
 
     public void SetActive(bool value)
     {
@@ -67,6 +69,7 @@ public sealed class GameObject
         }
 
         activeSelf = value;
+        FrameEvents.Note();
         World.Lifecycle.RefreshHierarchy(this);
     }
 

@@ -1,3 +1,4 @@
+using Glowstep.Engine.Diagnostics;
 using Glowstep.Engine.Scene.Prefabs;
 
 namespace Glowstep.Engine.Scene;
@@ -127,7 +128,7 @@ public sealed class ResourceStore
 
         if (!loaders.TryGetValue(type, out var candidates))
         {
-            World.Log.WarnOnce($"resources-no-loader:{type.FullName}", $"No loader is registered for {type.Name} resources; \"{path}\" cannot be loaded.");
+            World.Log.WarnOnce((Topic: "resources without loader", Type: type), path, static (k, first) => $"No loader is registered for {k.Type.Name} resources; \"{first}\" cannot be loaded.");
             return null;
         }
 
@@ -157,6 +158,7 @@ public sealed class ResourceStore
 
         try
         {
+            FrameEvents.NoteRead();
             var asset = loader.Load(new AssetFile(path, file, this));
             if (asset is null)
             {

@@ -46,7 +46,10 @@ public sealed class AnimatedSkeleton
     {
         if (Data.FindSkin(name) is not { } skin)
         {
-            log.WarnOnce($"skeleton-skin:{Data.SourceName}:{name}", $"{Data.SourceName}: no skin \"{name}\"; the skin stays \"{Skeleton.Skin?.Name}\".");
+            log.WarnOnce(
+                (Topic: "skeleton skin", Source: Data.SourceName, Skin: name),
+                Skeleton.Skin,
+                static (k, current) => $"{k.Source}: no skin \"{k.Skin}\"; the skin stays \"{current?.Name}\".");
             return false;
         }
 

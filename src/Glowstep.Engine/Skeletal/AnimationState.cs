@@ -45,8 +45,9 @@ public sealed class AnimationState : TrackNotifier
         if (Data.FindAnimation(animationName) is not { } animation)
         {
             log.WarnOnce(
-                $"skeleton-animation:{Data.SourceName}:{animationName}",
-                $"{Data.SourceName}: no animation \"{animationName}\"; track {trackIndex} keeps playing what it had.");
+                (Topic: "skeleton animation", Source: Data.SourceName, Animation: animationName),
+                trackIndex,
+                static (k, track) => $"{k.Source}: no animation \"{k.Animation}\"; track {track} keeps playing what it had.");
             return null;
         }
 
@@ -103,8 +104,8 @@ public sealed class AnimationState : TrackNotifier
             if (entry is not null && !entry.Advance(delta * entry.TimeScale, queue))
             {
                 log.WarnOnce(
-                    $"skeleton-passes:{Data.SourceName}:{entry.Name}",
-                    $"{Data.SourceName}: animation \"{entry.Name}\" ran more than {TrackEntry.MaxPassesPerUpdate} loops in one update; the rest were skipped without notifications.");
+                    (Topic: "skeleton passes", Source: Data.SourceName, Animation: entry.Name),
+                    static k => $"{k.Source}: animation \"{k.Animation}\" ran more than {TrackEntry.MaxPassesPerUpdate} loops in one update; the rest were skipped without notifications.");
             }
         }
 
@@ -158,6 +159,7 @@ public sealed class AnimationState : TrackNotifier
 
     private void Deliver(Notification notification)
     {
+        FrameEvents.Note();
         var entry = notification.Entry;
         switch (notification.Kind)
         {

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Glowstep.Engine.Diagnostics;
 using Glowstep.Engine.Rendering;
 using Glowstep.Engine.Scene;
 
@@ -49,6 +50,7 @@ public sealed class MaterialLibrary
             return known.Texture;
         }
 
+        FrameEvents.Note();
         var loaded = world.Resources.Load<Texture>(material) ?? Texture.CreateMissing(material);
         Set(material, loaded);
         return loaded;

@@ -152,7 +152,7 @@ public sealed class SkeletonPlayer : TrackNotifier
     {
         if (State is not { } state)
         {
-            log.WarnOnce($"skeleton-nodata-animation:{animationName}", $"A skeleton without data was asked to play \"{animationName}\"; nothing plays.");
+            log.WarnOnce((Topic: "skeleton without data", Animation: animationName), static k => $"A skeleton without data was asked to play \"{k.Animation}\"; nothing plays.");
             return null;
         }
 
@@ -162,6 +162,7 @@ public sealed class SkeletonPlayer : TrackNotifier
     /// <summary>Puts on the skin called <paramref name="skinName"/> at once; false (with a warning) when there is none.</summary>
     public bool ShowSkin(string skinName)
     {
+        FrameEvents.Note();
         quadsCurrent = false;
         return Figure?.ShowSkinNamed(skinName) ?? false;
     }
@@ -179,6 +180,7 @@ public sealed class SkeletonPlayer : TrackNotifier
     /// </summary>
     public Skin? ShowComposedSkin(IEnumerable<string> skinNames)
     {
+        FrameEvents.Note();
         if (Figure is not { } figure)
         {
             return null;
@@ -200,7 +202,7 @@ public sealed class SkeletonPlayer : TrackNotifier
 
         if (skeleton.FindBone(boneName) is not { } bone)
         {
-            log.WarnOnce($"skeleton-bone:{skeleton.Data.SourceName}:{boneName}", $"{skeleton.Data.SourceName}: no bone \"{boneName}\".");
+            log.WarnOnce((Topic: "skeleton bone", Source: skeleton.Data.SourceName, Bone: boneName), static k => $"{k.Source}: no bone \"{k.Bone}\".");
             return false;
         }
 

@@ -5,15 +5,17 @@ using Glowstep.Engine.UI;
 namespace Glowstep.Engine.Text;
 
 /// <summary>
-/// The laid-out text of one label, kept between frames: it is parsed again only when the text or the rich-text
-/// switch changes, and laid out again only when that or the font, size, box or settings change, so a steady
-/// label costs a few comparisons a frame. It also picks the font: the label's own, else the default font, else
+/// The laid-out text of one label, kept between frames: it is parsed again only when the characters or the
+/// rich-text switch change (it keeps the characters in a buffer of its own, so a label may hand in a span), and
+/// laid out again only when that or the font, size, box or settings change, so a steady label costs a few
+/// comparisons a frame. It also picks the font: the label's own, else the default font, else
 /// the placeholder font, and says once when it falls back.
 /// </summary>
 internal sealed class TextBlock
 {
     private readonly TextSource source = new();
-    private string? laidText;
+    private char[] laidText = [];
+    private int laidLength;
     private bool laidRich;
     private Font? laidFont;
     private float laidSize;
@@ -47,8 +49,19 @@ internal sealed class TextBlock
         return chosen;
     }
 
+    /// <summary>Grows the kept characters to hold <paramref name="characters"/>, so a text that long is taken without allocating.</summary>
+    public void Reserve(int characters)
+    {
+        if (laidText.Length < characters)
+        {
+            var grown = new char[characters];
+            laidText.AsSpan(0, laidLength).CopyTo(grown);
+            laidText = grown;
+        }
+    }
+
     /// <summary>Brings the layout up to date with these inputs; a size that is not a positive number draws nothing and is logged once.</summary>
-    public void Refresh(string? text, bool rich, Font font, float size, Rect box, in TextLayoutSettings settings, Log log, object owner)
+    public void Refresh(ReadOnlySpan<char> text, bool rich, Font font, float size, Rect box, in TextLayoutSettings settings, Log log, object owner)
     {
         if (!(size > 0f && float.IsFinite(size)) && !badSizeReported)
         {
@@ -56,11 +69,17 @@ internal sealed class TextBlock
             log.Warn($"{owner} has the font size {size}; it draws no text until the size is a positive number.");
         }
 
-        var textChanged = !parsed || rich != laidRich || !string.Equals(text, laidText, StringComparison.Ordinal);
+        var textChanged = !parsed || rich != laidRich || !text.SequenceEqual(laidText.AsSpan(0, laidLength));
         if (textChanged)
         {
             source.Set(text, rich);
-            laidText = text;
+            if (laidText.Length < text.Length)
+            {
+                laidText = new char[Math.Max(text.Length, laidText.Length * 2)];
+            }
+
+            text.CopyTo(laidText);
+            laidLength = text.Length;
             laidRich = rich;
             parsed = true;
         }

@@ -161,7 +161,7 @@ public sealed class TextLayout
                 advance = Font.MissingAdvance * size;
                 if (!face.IsMissing)
                 {
-                    log.WarnOnce($"glyph {face.Name} {codepoint}", $"The font \"{face.Name}\" has no glyph for U+{codepoint:X4}; drawing a box.");
+                    log.WarnOnce((Topic: "glyph", Font: face.Name, Codepoint: codepoint), static k => $"The font \"{k.Font}\" has no glyph for U+{k.Codepoint:X4}; drawing a box.");
                 }
             }
 

@@ -42,14 +42,15 @@ public sealed class TextSource
         }
     }
 
-    public void Set(string? text, bool rich)
+    public void Set(string? text, bool rich) => Set(text.AsSpan(), rich);
+
+    public void Set(ReadOnlySpan<char> text, bool rich)
     {
         chars.Clear();
         linkIds.Clear();
         colors.Clear();
         links.Clear();
         boldDepth = 0;
-        text ??= "";
         var i = 0;
         while (i < text.Length)
         {
@@ -79,7 +80,7 @@ public sealed class TextSource
     }
 
     /// <summary>Reads the tag starting at <paramref name="start"/>; false (nothing changed) when it is not one we know.</summary>
-    private bool TryTag(string text, int start, out int end)
+    private bool TryTag(ReadOnlySpan<char> text, int start, out int end)
     {
         end = start;
         var close = -1;
@@ -102,7 +103,7 @@ public sealed class TextSource
             return false;
         }
 
-        var tag = text.AsSpan(start + 1, close - start - 1);
+        var tag = text.Slice(start + 1, close - start - 1);
         end = close + 1;
         if (tag.Equals("b", StringComparison.OrdinalIgnoreCase))
         {
@@ -133,7 +134,7 @@ public sealed class TextSource
 
         if (TryValue(tag, "color", out var colorText))
         {
-            if (!colorText.StartsWith("#") || !Color.TryParse(colorText.ToString(), out var color))
+            if (!colorText.StartsWith("#") || !Color.TryParse(colorText, out var color))
             {
                 return false;
             }

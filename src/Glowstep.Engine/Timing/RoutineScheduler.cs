@@ -107,6 +107,11 @@ public sealed class RoutineScheduler(Clock clock, Log log)
 
     private void Step(Routine r)
     {
+        if (r.Waiting != WaitKind.NextFrame)
+        {
+            FrameEvents.Note();
+        }
+
         ReleaseWait(r);
         r.Waiting = WaitKind.NextFrame;
         while (!r.IsDone)
@@ -125,6 +130,8 @@ public sealed class RoutineScheduler(Clock clock, Log log)
 
             if (!more)
             {
+                // Code after a nested routine, or at a routine's end, runs on an event of its own.
+                FrameEvents.Note();
                 r.Stack.Pop();
                 if (r.Stack.Count == 0)
                 {

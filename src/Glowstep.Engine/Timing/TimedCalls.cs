@@ -10,12 +10,14 @@ namespace Glowstep.Engine.Timing;
 public sealed class TimedCalls(Clock clock, Log log)
 {
     private readonly List<TimedCall> calls = [];
+    private readonly Stack<TimedCall> spare = [];
 
     public int Count => calls.Count;
 
     internal void Schedule(Component owner, Action action, float delay, float interval)
     {
-        calls.Add(new TimedCall(owner, action, action.Method.Name, clock.Time + Math.Max(0f, delay), interval));
+        var call = spare.Count > 0 ? spare.Pop() : new TimedCall();
+        calls.Add(call.Set(owner, action, action.Method.Name, clock.Time + Math.Max(0f, delay), interval));
     }
 
     internal void Cancel(Component owner, string? name)
@@ -62,6 +64,7 @@ public sealed class TimedCalls(Clock clock, Log log)
                 call.Cancelled = true;
             }
 
+            FrameEvents.Note();
             try
             {
                 call.Action();
@@ -72,6 +75,25 @@ public sealed class TimedCalls(Clock clock, Log log)
             }
         }
 
-        calls.RemoveAll(static c => c.Cancelled);
+        RemoveCancelled();
+    }
+
+    /// <summary>Drops the cancelled and finished calls, in order, and keeps them for reuse.</summary>
+    private void RemoveCancelled()
+    {
+        var kept = 0;
+        for (var i = 0; i < calls.Count; i++)
+        {
+            var call = calls[i];
+            if (call.Cancelled)
+            {
+                spare.Push(call);
+                continue;
+            }
+
+            calls[kept++] = call;
+        }
+
+        calls.RemoveRange(kept, calls.Count - kept);
     }
 }

@@ -19,6 +19,9 @@ namespace Glowstep.Engine.Tweening;
 /// </summary>
 public sealed class TweenManager(Clock clock, Log log)
 {
+    /// <summary>How many tweens the pool makes when it runs dry, so the first tweens of a scene are made at once, not one a frame.</summary>
+    public const int PoolBatch = 16;
+
     /// <summary>Time within this much of an end counts as reached, so summed frame times land on the end.</summary>
     private const double Tolerance = 1e-6;
 
@@ -136,7 +139,15 @@ public sealed class TweenManager(Clock clock, Log log)
             duration = 0f;
         }
 
-        var tween = pool.Count > 0 ? pool.Pop() : new Tween(this);
+        if (pool.Count == 0)
+        {
+            for (var i = 0; i < PoolBatch; i++)
+            {
+                pool.Push(new Tween(this));
+            }
+        }
+
+        var tween = pool.Pop();
         tween.Setup(target, kind, getter, setter, end, duration);
         tweens.Add(tween);
         Count++;
@@ -250,6 +261,7 @@ public sealed class TweenManager(Clock clock, Log log)
         }
 
         var onComplete = t.CompleteCallback;
+        FrameEvents.Note();
         Retire(t);
         onComplete?.Invoke();
     }

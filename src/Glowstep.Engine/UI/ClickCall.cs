@@ -9,7 +9,8 @@ namespace Glowstep.Engine.UI;
 /// A handler bound in content: on click, the public method <see cref="method"/> of the first component of
 /// <see cref="target"/> that has one. It takes no value, or one string, whole number, number or true/false read
 /// from <see cref="argument"/>. Only methods that component classes declare themselves can be bound (none of the
-/// engine's object plumbing); a binding that finds nothing is logged once and does nothing.
+/// engine's object plumbing); the method is looked up once per component type, so a press after the first
+/// allocates nothing. A binding that finds nothing is logged once and does nothing.
 /// </summary>
 [Serializable]
 public sealed class ClickCall
@@ -20,21 +21,28 @@ public sealed class ClickCall
 
     public string? argument;
 
-    public void Invoke(Log log, object source)
+    /// <summary>What a component type offers this call: the method and its argument, or no method; looked up once per type.</summary>
+    private readonly Dictionary<Type, (MethodInfo? Method, object?[]? Values)> bindings = [];
+    private string boundMethod = "";
+    private string? boundArgument;
+
+    public void Invoke(Log log, Component source)
     {
         if (target is null || target.IsDestroyed)
         {
-            log.WarnOnce($"click call {source} {method}", $"{source}: the click call to {method} has no target; it does nothing.");
+            log.WarnOnce(
+                (Topic: "click call without target", Source: source.Name, Kind: source.GetType(), Method: method),
+                static k => $"{k.Source} ({k.Kind.Name}): the click call to {k.Method} has no target; it does nothing.");
             return;
         }
 
         foreach (var component in target.Components)
         {
-            if (Find(component.GetType()) is { } found && TryArguments(found, out var values))
+            if (Binding(component.GetType()) is { Method: { } found } binding)
             {
                 try
                 {
-                    found.Invoke(component, values);
+                    found.Invoke(component, binding.Values);
                 }
                 catch (TargetInvocationException ex) when (ex.InnerException is { } inner)
                 {
@@ -45,8 +53,29 @@ public sealed class ClickCall
             }
         }
 
-        var shape = string.IsNullOrEmpty(argument) ? "()" : $"(\"{argument}\")";
-        log.WarnOnce($"click call {source} {method}", $"{source}: no component of \"{target.Name}\" has a public method {method}{shape} that a click may call; it does nothing.");
+        log.WarnOnce(
+            (Topic: "click call without method", Source: source.Name, Kind: source.GetType(), Method: method),
+            (Target: target.Name, Argument: argument),
+            static (k, s) => $"{k.Source} ({k.Kind.Name}): no component of \"{s.Target}\" has a public method {k.Method}{(string.IsNullOrEmpty(s.Argument) ? "()" : $"(\"{s.Argument}\")")} that a click may call; it does nothing.");
+    }
+
+    /// <summary>The binding of this call on a component of <paramref name="type"/>, found by reflection the first time only.</summary>
+    private (MethodInfo? Method, object?[]? Values) Binding(Type type)
+    {
+        if (!ReferenceEquals(boundMethod, method) || !ReferenceEquals(boundArgument, argument))
+        {
+            bindings.Clear();
+            boundMethod = method;
+            boundArgument = argument;
+        }
+
+        if (!bindings.TryGetValue(type, out var binding))
+        {
+            binding = Find(type) is { } found && TryArguments(found, out var values) ? (found, values) : (null, null);
+            bindings.Add(type, binding);
+        }
+
+        return binding;
     }
 
     private MethodInfo? Find(Type type)

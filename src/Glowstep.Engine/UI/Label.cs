@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Glowstep.Engine.Rendering;
 using Glowstep.Engine.Text;
@@ -15,11 +16,24 @@ public sealed class Label : Graphic, ITextView
 {
     public string? text = "";
 
+    /// <summary>The digits of the number last shown by <see cref="ShowNumber"/>, drawn while <see cref="text"/> is null.</summary>
+    private readonly char[] digits = new char[11];
+    private int digitCount;
+    private bool numberShown;
+
     string ITextView.Text
     {
-        get => text ?? "";
-        set => text = value;
+        get => NumberShows ? new string(Digits) : text ?? "";
+        set
+        {
+            text = value;
+            numberShown = false;
+        }
     }
+
+    private bool NumberShows => numberShown && text is null;
+
+    private ReadOnlySpan<char> Digits => digits.AsSpan(0, digitCount);
 
     public Font? font;
 
@@ -105,6 +119,17 @@ public sealed class Label : Graphic, ITextView
         TextDrawing.Draw(context, block.Layout, Transform.LocalToWorld, tint);
     }
 
+    /// <summary>
+    /// Shows <paramref name="value"/> from a digit buffer the label keeps, so a counter that changes every frame
+    /// allocates nothing: <see cref="text"/> becomes null and the digits draw until a text is set again.
+    /// </summary>
+    public void ShowNumber(int value)
+    {
+        value.TryFormat(digits, out digitCount, default, CultureInfo.InvariantCulture);
+        text = null;
+        numberShown = true;
+    }
+
     private void Refresh()
     {
         var settings = new TextLayoutSettings
@@ -117,6 +142,6 @@ public sealed class Label : Graphic, ITextView
             LineSpacing = lineSpacing,
         };
         var resolved = block.Resolve(font, World, this);
-        block.Refresh(text, richText, resolved, fontSize, RectTransform.LocalRect, settings, World.Log, this);
+        block.Refresh(NumberShows ? Digits : text, richText, resolved, fontSize, RectTransform.LocalRect, settings, World.Log, this);
     }
 }

@@ -28,7 +28,7 @@ public static class PanelLoader
         var template = world.Resources.Load<GameObject>(path);
         if (template is null)
         {
-            world.Log.WarnOnce("panel " + path, $"The panel \"{path}\" could not be loaded; it is not shown.");
+            world.Log.WarnOnce((Topic: "panel", Path: path), static k => $"The panel \"{k.Path}\" could not be loaded; it is not shown.");
             return null;
         }
 
@@ -38,7 +38,7 @@ public static class PanelLoader
             return panel;
         }
 
-        world.Log.WarnOnce("panel type " + path, $"The panel \"{path}\" has no {typeof(T).Name} on its root; it is not shown.");
+        world.Log.WarnOnce((Topic: "panel type", Path: path, Wanted: typeof(T)), static k => $"The panel \"{k.Path}\" has no {k.Wanted.Name} on its root; it is not shown.");
         world.DestroyImmediate(instance);
         return null;
     }

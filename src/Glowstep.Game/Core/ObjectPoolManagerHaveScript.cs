@@ -107,7 +107,7 @@ public sealed class ObjectPoolManagerHaveScript : Component
     {
         if (label is not null && (label is not Component c || IsAlive(c)))
         {
-            label.Text = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            label.ShowNumber(value);
         }
     }
 

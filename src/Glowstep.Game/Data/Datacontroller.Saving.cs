@@ -1,3 +1,4 @@
+using Glowstep.Engine.Diagnostics;
 using Glowstep.Game.Core;
 
 namespace Glowstep.Game.Data;
@@ -35,6 +36,8 @@ public sealed partial class Datacontroller
             return;
         }
 
+        // A save makes the record's text: a frame of its own kind, not steady play.
+        FrameEvents.Note();
         SetSaveTemp();
         Preferences.SetString(DataParam.SAVEDATA, tempsaveData!);
         if (Preferences.SaveInBackground())

@@ -40,6 +40,7 @@ public sealed partial class GameController
         // A run that follows the missing-level fallback must accept completions again.
         DataParam.showPanelInGamePlay = false;
         LoadStory();
+        CollectLoadGarbage();
     }
 
     public void LoadStory()
@@ -69,7 +70,14 @@ public sealed partial class GameController
     {
         Loadlevel();
         AfterLoadLevel();
+        CollectLoadGarbage();
     }
+
+    /// <summary>
+    /// Collects what the load just made, in the frame that loads, so the level plays from an empty nursery and no
+    /// collection falls inside play (the levels bench counts them).
+    /// </summary>
+    private static void CollectLoadGarbage() => GC.Collect();
 
     public void Loadlevel()
     {

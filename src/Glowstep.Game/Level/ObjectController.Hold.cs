@@ -120,7 +120,7 @@ public sealed partial class ObjectController
         }
 
         impactReportSent = true;
-        World.Log.WarnOnce($"step-impact:{Name}:{impactAnim}", $"{Name}: impact animation \"{impactAnim}\" cannot play; the step ends on the next frame.");
+        World.Log.WarnOnce((Topic: "step impact", Step: Name, Animation: impactAnim), static k => $"{k.Step}: impact animation \"{k.Animation}\" cannot play; the step ends on the next frame.");
         StartRoutine(ReportImpactNextFrame());
     }
 

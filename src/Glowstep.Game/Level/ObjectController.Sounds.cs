@@ -125,12 +125,15 @@ public sealed partial class ObjectController
         ActiveInvokAudioClipForDrawObj();
     }
 
+    /// <summary>The end of the scratch sound's mark, made once: a scratch schedules it at every sound.</summary>
+    private Action? stopSoundForDraw;
+
     /// <summary>Ends the scratch sound's mark after the length of its clip.</summary>
     public void ActiveInvokAudioClipForDrawObj()
     {
         if (audioClip is not null)
         {
-            Invoke(StopSoundForDraw, audioClip.Length);
+            Invoke(stopSoundForDraw ??= StopSoundForDraw, audioClip.Length);
         }
     }
 

@@ -34,7 +34,7 @@ public sealed class ItemStory : Component
 
         if (GetComponentInParent<StoryController>() is not { } story)
         {
-            World.Log.WarnOnce($"story item {GameObject.Name}", $"story item \"{GameObject.Name}\" is not inside a story; the tap does nothing");
+            World.Log.WarnOnce((Topic: "story item outside a story", Item: GameObject.Name), static k => $"story item \"{k.Item}\" is not inside a story; the tap does nothing");
             return;
         }
 

@@ -1,3 +1,4 @@
+using Glowstep.Engine.Diagnostics;
 using Glowstep.Engine.Text;
 using Glowstep.Engine.Timing;
 
@@ -9,13 +10,11 @@ public sealed partial class TextWriter
     /// One running typewriter: the first <see cref="characterIndex"/> characters (16-bit units) of its text show in
     /// its label, one more each <see cref="timePerCharacter"/> seconds of game time. With
     /// <see cref="invisibleCharacters"/> the rest of the text follows in a transparent colour, so the text keeps the
-    /// layout it ends with while it is typed.
+    /// layout it ends with while it is typed. The label shows a prefix of the text (<see cref="WorldLabel.ShowPrefix"/>),
+    /// so typing makes no string per character.
     /// </summary>
     public sealed class TextWriterSingle
     {
-        private const string HiddenOpen = "<color=#00000000>";
-        private const string HiddenClose = "</color>";
-
         private readonly WorldLabel uiText;
         private readonly string textToWrite;
         private readonly float timePerCharacter;
@@ -63,12 +62,13 @@ public sealed partial class TextWriter
             }
 
             characterIndex = Math.Min(characterIndex, textToWrite.Length);
-            uiText.text = ShownText();
+            uiText.ShowPrefix(textToWrite, characterIndex, invisibleCharacters);
             if (characterIndex < textToWrite.Length)
             {
                 return false;
             }
 
+            FrameEvents.Note();
             onComplete?.Invoke();
             return true;
         }
@@ -81,18 +81,10 @@ public sealed partial class TextWriter
         /// <summary>Shows the whole text at once, stops this label's writers, then runs the completion.</summary>
         public void WriteAllAndDestroy()
         {
-            uiText.text = textToWrite;
+            uiText.ShowPrefix(textToWrite, textToWrite.Length, layOutRest: false);
             characterIndex = textToWrite.Length;
             RemoveWriter_Static(uiText);
             onComplete?.Invoke();
-        }
-
-        private string ShownText()
-        {
-            var typed = textToWrite.AsSpan(0, characterIndex);
-            return invisibleCharacters
-                ? string.Concat(typed, HiddenOpen, textToWrite.AsSpan(characterIndex), HiddenClose)
-                : characterIndex == textToWrite.Length ? textToWrite : typed.ToString();
         }
     }
 }

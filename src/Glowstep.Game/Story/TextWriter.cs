@@ -21,7 +21,7 @@ public sealed partial class TextWriter : Component
     public List<TextWriterSingle> textWriterSingleList = [];
 
     /// <summary>The writers of the current frame: the list as it stood when the frame's stepping began.</summary>
-    private readonly List<TextWriterSingle> stepping = [];
+    private readonly List<TextWriterSingle> stepping = new(4);
 
     /// <summary>
     /// Starts typing <paramref name="textToWrite"/> into <paramref name="uiText"/> through the scene's writer, after
@@ -62,19 +62,30 @@ public sealed partial class TextWriter : Component
         }
 
         var single = new TextWriterSingle(uiText, textToWrite, timePerCharacter, invisibleCharacters, onComplete, Time);
+        uiText.Reserve(textToWrite ?? "", invisibleCharacters);
         textWriterSingleList.Add(single);
         return single;
     }
 
-    /// <summary>Removes every writer of <paramref name="uiText"/>, in list order, without running its completion.</summary>
+    /// <summary>
+    /// Removes every writer of <paramref name="uiText"/>, in list order, without running its completion; the label
+    /// keeps what it shows as its text.
+    /// </summary>
     public void RemoveWriter(WorldLabel uiText)
     {
+        var removed = false;
         for (var i = textWriterSingleList.Count - 1; i >= 0; i--)
         {
             if (textWriterSingleList[i].GetUIText() == uiText)
             {
                 textWriterSingleList.RemoveAt(i);
+                removed = true;
             }
+        }
+
+        if (removed)
+        {
+            uiText.KeepShownText();
         }
     }
 
@@ -99,9 +110,9 @@ public sealed partial class TextWriter : Component
         stepping.AddRange(textWriterSingleList);
         foreach (var single in stepping)
         {
-            if (textWriterSingleList.Contains(single) && single.Update())
+            if (IndexOf(single) >= 0 && single.Update() && IndexOf(single) is var finished and >= 0)
             {
-                textWriterSingleList.Remove(single);
+                textWriterSingleList.RemoveAt(finished);
             }
         }
 
@@ -114,6 +125,20 @@ public sealed partial class TextWriter : Component
         {
             instance = null;
         }
+    }
+
+    /// <summary>Where <paramref name="single"/> is in the list, by reference (no equality comparer is made), or -1.</summary>
+    private int IndexOf(TextWriterSingle single)
+    {
+        for (var i = 0; i < textWriterSingleList.Count; i++)
+        {
+            if (ReferenceEquals(textWriterSingleList[i], single))
+            {
+                return i;
+            }
+        }
+
+        return -1;
     }
 
     /// <summary>The writer that serves <paramref name="uiText"/>: the live <see cref="instance"/> of the label's world, or none.</summary>

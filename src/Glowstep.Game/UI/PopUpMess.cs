@@ -1,9 +1,10 @@
+using Glowstep.Engine.Hosting;
 using Glowstep.Engine.UI;
 
 namespace Glowstep.Game.UI;
 
-/// <summary>The short message pop-up: a text and a close control.</summary>
-public class PopUpMess : UIProperties
+/// <summary>The short message pop-up: a text and a close control. While it is open the back key closes it.</summary>
+public class PopUpMess : UIProperties, IBackHandler
 {
     public Label? desText;
 
@@ -21,4 +22,14 @@ public class PopUpMess : UIProperties
 
     /// <summary>Hides the pop-up; it is kept for the next message.</summary>
     public void CloseMe() => PanelLoader.Hide(this);
+
+    public bool OnBack()
+    {
+        CloseMe();
+        return true;
+    }
+
+    protected override void OnEnable() => World.GetSystem<AppEvents>()?.AddBackHandler(this);
+
+    protected override void OnDisable() => World.GetSystem<AppEvents>()?.RemoveBackHandler(this);
 }

@@ -38,7 +38,7 @@ public class UIProperties : Component
         rect ??= Transform as RectTransform;
         if (rect is null)
         {
-            World.Log.WarnOnce("setrect " + Name, $"The panel \"{Name}\" has no layout rectangle, so it cannot be fitted to its parent.");
+            World.Log.WarnOnce((Topic: "panel without layout rectangle", Panel: Name), static k => $"The panel \"{k.Panel}\" has no layout rectangle, so it cannot be fitted to its parent.");
             return;
         }
 
@@ -80,7 +80,10 @@ public class UIProperties : Component
         }
 
         var fallback = GetComponentInParent<Canvas>()?.Transform ?? Transform.Parent ?? Transform;
-        World.Log.WarnOnce("screen root " + scene, $"The scene \"{scene}\" has no {wanted} screen root yet; the message pop-up opens in {fallback.Name}.");
+        World.Log.WarnOnce(
+            (Topic: "screen root", Scene: scene),
+            (Wanted: wanted, Fallback: fallback.Name),
+            static (k, s) => $"The scene \"{k.Scene}\" has no {s.Wanted} screen root yet; the message pop-up opens in {s.Fallback}.");
         return fallback;
     }
 }

@@ -227,10 +227,12 @@ public static class Launcher
             return FailureExitCode;
         }
 
+        var log = Log.CreateConsole();
+        var folder = options.DataDirectory!;
         RaylibWindow window;
         try
         {
-            window = RaylibWindow.Open(new WindowOptions());
+            window = RaylibWindow.Open(new WindowOptions { FitToMonitor = true, Remembered = WindowMemory.Read(folder, log) });
         }
         catch (InvalidOperationException ex)
         {
@@ -241,7 +243,6 @@ public static class Launcher
         using (window)
         {
             ShowFirstFrame(window, options, output);
-            var log = Log.CreateConsole();
             var world = CreateWorld(options, log);
             if (PlayerDataProblem(world) is { } problem)
             {
@@ -258,6 +259,7 @@ public static class Launcher
             host.PointerFromWindow = autoPlayer is null;
             world.Scenes.LoadScene(options.Scene);
             host.Run(options.Frames ?? 0);
+            WindowMemory.Write(folder, window.Remembered, log);
             if (options.Screenshot is { } path && SaveScreenshot(host, path, output, errors) != 0)
             {
                 return FailureExitCode;

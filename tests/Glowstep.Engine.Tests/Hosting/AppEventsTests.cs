@@ -77,4 +77,37 @@ public sealed class AppEventsTests
         app.RequestQuit();
         Assert.True(app.QuitRequested);
     }
+
+    [Fact]
+    public void The_back_request_reaches_the_top_handler_at_the_next_frame_and_goes_down_until_taken()
+    {
+        var bottom = new BackSpy("home", heard, takes: true);
+        var middle = new BackSpy("settings", heard, takes: true);
+        var top = new BackSpy("hint", heard, takes: false);
+        app.AddBackHandler(bottom);
+        app.AddBackHandler(middle);
+        app.AddBackHandler(top);
+
+        app.RequestBack();
+        Assert.Empty(heard);
+        host.Step();
+        Assert.Equal(["hint", "settings"], heard);
+
+        app.RemoveBackHandler(middle);
+        app.AddBackHandler(bottom);
+        heard.Clear();
+        app.RequestBack();
+        host.Step(2);
+        Assert.Equal(["home"], heard);
+    }
+
+    [Fact]
+    public void A_back_request_nobody_takes_does_nothing()
+    {
+        app.RequestBack();
+        host.Step();
+
+        Assert.False(app.QuitRequested);
+        Assert.Empty(heard);
+    }
 }

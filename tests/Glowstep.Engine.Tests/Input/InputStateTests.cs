@@ -44,6 +44,61 @@ public sealed class InputStateTests
         Assert.Throws<ArgumentOutOfRangeException>(() => input.GetTouch(1));
     }
 
+    /// <summary>
+    /// Each frame's reports before it begins: d reports the pointer down, u up, c cancels; the result is each
+    /// frame's phase, or "-" when no touch is in play.
+    /// </summary>
+    [Theory]
+    [InlineData("a click between two frames is a tap", "du,,", "Began,Ended,-")]
+    [InlineData("a release and a new press between frames end one touch and begin the next", "d,ud,,,u", "Began,Ended,Began,Stationary,Ended")]
+    [InlineData("a double click between two frames is two taps in order", "dudu,,,,", "Began,Ended,Began,Ended,-")]
+    [InlineData("a press then a lost focus in one frame begins and then cancels", "dc,,", "Began,Cancelled,-")]
+    [InlineData("a release waiting for its frame when focus goes becomes the cancel", "d,uc,", "Began,Cancelled,-")]
+    [InlineData("reports that change nothing add nothing", "ddd,uu,", "Began,Ended,-")]
+    public void Presses_and_releases_are_seen_in_order_one_a_frame(string why, string script, string expected)
+    {
+        var seen = new List<string>();
+        foreach (var frame in script.Split(','))
+        {
+            foreach (var report in frame)
+            {
+                switch (report)
+                {
+                    case 'd':
+                        input.Report(Vector2.One, true);
+                        break;
+                    case 'u':
+                        input.Report(Vector2.One, false);
+                        break;
+                    default:
+                        input.Cancel();
+                        break;
+                }
+            }
+
+            input.BeginFrame();
+            seen.Add(input.TouchCount == 0 ? "-" : input.Phase.ToString());
+        }
+
+        Assert.True(expected == string.Join(',', seen), $"{why}: {string.Join(',', seen)}");
+    }
+
+    [Fact]
+    public void A_tap_begins_where_it_was_pressed_and_ends_where_it_was_released()
+    {
+        input.Report(new Vector2(10, 10), true);
+        input.Report(new Vector2(30, 40), true);
+        input.Report(new Vector2(50, 60), false);
+        input.Report(new Vector2(70, 80), false);
+
+        input.BeginFrame();
+        Assert.Equal((TouchPhase.Began, new Vector2(10, 10)), (input.Phase, input.Position));
+        input.BeginFrame();
+        Assert.Equal((TouchPhase.Ended, new Vector2(50, 60)), (input.Phase, input.Position));
+        input.BeginFrame();
+        Assert.Equal(new Vector2(70, 80), input.Position);
+    }
+
     [Fact]
     public void The_world_feeds_input_before_the_frame_callbacks()
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Glowstep.Engine.Hosting;
 using Glowstep.Engine.Raylib;
 using Glowstep.Engine.Rendering;
 using Glowstep.Engine.Tests.Rendering;
@@ -204,4 +205,43 @@ public sealed class RaylibBackendTests(HiddenWindow window)
         // The placeholder is 40 px wide around screen (160, 320): magenta in its top-left check.
         Pixels.Near(Color.Magenta, capture, new Vector2(142f, 338f));
     }
+
+    [WindowFact]
+    public void The_bands_beside_the_picture_take_its_edge_colour_and_follow_a_change_of_scene()
+    {
+        var (first, later) = window.Run(() =>
+        {
+            using var backend = new RaylibRenderBackend(window.Window, new Diagnostics.Log());
+            var host = new HeadlessHost(width: 300, height: 400);
+            var renderer = RenderSystem.Install(host.World, backend);
+            var picture = Red;
+            renderer.AddPass(new ListPass(list =>
+            {
+                // The 9:16 picture box of a 300 × 400 screen is x 37..262; a blue bar outside it stands for the HUD.
+                list.AddQuad(null, UvRect.Full, Matrix3x2.CreateScale(226f, 400f) * Matrix3x2.CreateTranslation(37f, 0f), picture, DrawState.None);
+                list.AddQuad(null, UvRect.Full, Matrix3x2.CreateScale(30f, 400f), Blue, DrawState.None);
+            }));
+            host.Step();
+            renderer.Render();
+            var first = backend.LetterboxColour;
+            picture = Green;
+            for (var i = 0; i < 100; i++)
+            {
+                host.Step();
+                renderer.Render();
+            }
+
+            return (first, backend.LetterboxColour);
+        });
+
+        Assert.NotNull(first);
+        Assert.NotNull(later);
+        Near(new Color(BandColour.Shade, 0f, 0f), first.Value);
+        Near(new Color(0f, BandColour.Shade, 0f), later.Value);
+    }
+
+    private static void Near(Color expected, Color actual) =>
+        Assert.True(
+            MathF.Abs(expected.R - actual.R) < 0.02f && MathF.Abs(expected.G - actual.G) < 0.02f && MathF.Abs(expected.B - actual.B) < 0.02f,
+            $"expected {expected}, got {actual}");
 }

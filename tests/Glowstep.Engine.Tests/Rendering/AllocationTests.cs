@@ -1,8 +1,10 @@
 using System.Numerics;
 using Glowstep.Engine.Rendering;
+using Glowstep.Tests.Shared;
 
 namespace Glowstep.Engine.Tests.Rendering;
 
+[Collection(AllocationCollection.Name)]
 public sealed class AllocationTests
 {
     [Fact]

@@ -1,8 +1,10 @@
 using Glowstep.Engine.Diagnostics;
 using Glowstep.Engine.Scene;
+using Glowstep.Tests.Shared;
 
 namespace Glowstep.Engine.Tests.Scene;
 
+[Collection(AllocationCollection.Name)]
 public sealed class WorldLocalTests
 {
     [Fact]

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Glowstep.Engine.Rendering;
+using Glowstep.Tests.Shared;
 
 namespace Glowstep.Engine.Tests.Scratch;
 
+[Collection(AllocationCollection.Name)]
 public class ScratchSurfaceInputTests
 {
     private static readonly Vector2 FarCorner = new(10f, 10f);

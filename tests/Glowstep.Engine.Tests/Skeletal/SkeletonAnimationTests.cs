@@ -6,6 +6,7 @@ using Glowstep.Tests.Shared;
 
 namespace Glowstep.Engine.Tests.Skeletal;
 
+[Collection(AllocationCollection.Name)]
 public sealed class SkeletonAnimationTests
 {
     private readonly RenderRig rig = new();

@@ -1,7 +1,9 @@
 using Glowstep.Engine.Skeletal;
+using Glowstep.Tests.Shared;
 
 namespace Glowstep.Engine.Tests.Skeletal;
 
+[Collection(AllocationCollection.Name)]
 public class SteadyStateAllocationTests
 {
     [Fact]

@@ -1,9 +1,11 @@
 using Glowstep.Engine.Diagnostics;
 using Glowstep.Engine.Text;
 using Glowstep.Engine.UI;
+using Glowstep.Tests.Shared;
 
 namespace Glowstep.Engine.Tests.Text;
 
+[Collection(AllocationCollection.Name)]
 public sealed class TextLayoutTests
 {
     private readonly Font font = TestFonts.Mono();

@@ -2,9 +2,11 @@ using System.Collections;
 using Glowstep.Engine.Hosting;
 using Glowstep.Engine.Tests.Tweening;
 using Glowstep.Engine.Timing;
+using Glowstep.Tests.Shared;
 
 namespace Glowstep.Engine.Tests.Timing;
 
+[Collection(AllocationCollection.Name)]
 public sealed class WaitAllocationTests
 {
     private readonly HeadlessHost host = new(frameSeconds: 0.05f);

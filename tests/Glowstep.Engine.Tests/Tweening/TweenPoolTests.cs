@@ -1,8 +1,10 @@
 using System.Numerics;
 using Glowstep.Engine.Tweening;
+using Glowstep.Tests.Shared;
 
 namespace Glowstep.Engine.Tests.Tweening;
 
+[Collection(AllocationCollection.Name)]
 public class TweenPoolTests
 {
     private readonly TweenRig rig = new();
@@ -12,11 +14,11 @@ public class TweenPoolTests
     {
         var (_, old) = rig.Linear(1f, 0.25f);
         rig.Run(0.25f);
-        Assert.Equal(1, rig.Tweens.PooledCount);
+        Assert.Equal(TweenManager.PoolBatch, rig.Tweens.PooledCount);
 
         var oldCompleted = false;
         var (gauge, fresh) = rig.Linear(10f, 1f);
-        Assert.Equal(0, rig.Tweens.PooledCount);
+        Assert.Equal(TweenManager.PoolBatch - 1, rig.Tweens.PooledCount);
 
         old.SetLoops(-1).SetDelay(5f).SetEase(Ease.InBack).SetUpdate(true).OnComplete(() => oldCompleted = true);
         old.Kill();
@@ -40,7 +42,7 @@ public class TweenPoolTests
 
         rig.Run(0.25f);
 
-        Assert.Equal(1, rig.Tweens.PooledCount);
+        Assert.Equal(TweenManager.PoolBatch, rig.Tweens.PooledCount);
     }
 
     [Fact]

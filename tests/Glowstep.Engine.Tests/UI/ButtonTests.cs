@@ -2,9 +2,11 @@ using System.Numerics;
 using Glowstep.Engine.Rendering;
 using Glowstep.Engine.Scene;
 using Glowstep.Engine.UI;
+using Glowstep.Tests.Shared;
 
 namespace Glowstep.Engine.Tests.UI;
 
+[Collection(AllocationCollection.Name)]
 public sealed class ButtonTests
 {
     private static readonly Vector2 Centre = UiRig.Centre;
@@ -40,6 +42,22 @@ public sealed class ButtonTests
     }
 
     [Fact]
+    public void A_click_whose_press_and_release_arrive_between_two_frames_clicks_the_button()
+    {
+        var (button, _) = MakeButton();
+        var clicks = 0;
+        button.onClick.AddListener(() => clicks++);
+
+        rig.Host.ClickBetweenFrames(Centre);
+        Assert.Equal((SelectionState.Pressed, 0), (button.State, clicks));
+        rig.Frame();
+
+        Assert.Equal(1, clicks);
+        rig.Frame();
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
     public void A_click_makes_the_button_the_selected_element_before_its_handlers_run()
     {
         var (button, _) = MakeButton();
@@ -58,6 +76,27 @@ public sealed class ButtonTests
         Assert.Same(button.GameObject, selectedDuringClick);
         Assert.Equal(["ping"], target.calls);
         Assert.Equal(["code"], order);
+    }
+
+    [Theory]
+    [InlineData("Count", null, 3)]
+    [InlineData("CountBy", "4", 12)]
+    [InlineData("Missing", null, 0)]
+    public void A_press_of_a_content_bound_button_after_the_first_allocates_nothing(string method, string? argument, int counted)
+    {
+        var (button, _) = MakeButton();
+        var target = rig.World.CreateObject("target").AddComponent<ClickTarget>();
+        button.calls = [new ClickCall { target = target.GameObject, method = method, argument = argument }];
+        button.Press();
+        button.Press();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        button.Press();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(counted, target.count);
+        Assert.Equal(method == "Missing" ? 1 : 0, rig.Lines.Count(l => l.Contains("has a public method Missing()", StringComparison.Ordinal)));
     }
 
     [Fact]

@@ -2,9 +2,11 @@ using System.Numerics;
 using Glowstep.Engine.Hosting;
 using Glowstep.Engine.Rendering;
 using Glowstep.Engine.UI;
+using Glowstep.Tests.Shared;
 
 namespace Glowstep.Engine.Tests.UI;
 
+[Collection(AllocationCollection.Name)]
 public sealed class InterfacePassTests
 {
     private static readonly Color Red = Color.Parse("#FF0000");

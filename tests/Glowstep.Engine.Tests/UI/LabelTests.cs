@@ -6,6 +6,7 @@ using Glowstep.Tests.Shared;
 
 namespace Glowstep.Engine.Tests.UI;
 
+[Collection(AllocationCollection.Name)]
 public sealed class LabelTests
 {
     private static readonly Color Ink = Color.Parse("#3B2F5C");
@@ -22,6 +23,44 @@ public sealed class LabelTests
         var tagged = Assert.Single(rig.CommandsOf(Color.Parse("#FF0000").WithAlpha(0.5f)));
         Assert.Same(rig.Font.Atlas, tagged.Texture);
         Assert.Equal(3, rig.List.Commands.Length);
+    }
+
+    [Fact]
+    public void A_number_shown_from_the_digit_buffer_draws_like_its_text_and_a_new_text_replaces_it()
+    {
+        var label = rig.Label("counter", "", Vector2.Zero, new Vector2(200, 50));
+        ITextView view = label;
+
+        view.ShowNumber(-1250);
+        rig.Frame();
+
+        Assert.Equal(("-1250", "-1250"), (view.Text, label.PlainText));
+        Assert.Null(label.text);
+        view.Text = "done";
+        Assert.Equal("done", label.PlainText);
+    }
+
+    [Fact]
+    public void A_counter_that_changes_every_frame_allocates_nothing()
+    {
+        var label = rig.Label("counter", "", Vector2.Zero, new Vector2(200, 50));
+        for (var value = 990; value < 1010; value++)
+        {
+            label.ShowNumber(value);
+            rig.Frame();
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var value = 1010; value < 1100; value++)
+        {
+            label.ShowNumber(value);
+            rig.Frame();
+        }
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal("1099", label.PlainText);
     }
 
     [Fact]

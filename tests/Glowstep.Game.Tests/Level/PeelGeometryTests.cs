@@ -1,8 +1,10 @@
 using System.Numerics;
 using Glowstep.Game.Level;
+using Glowstep.Tests.Shared;
 
 namespace Glowstep.Game.Tests.Level;
 
+[Collection(AllocationCollection.Name)]
 public sealed class PeelGeometryTests
 {
     private const float Tolerance = 1e-3f;

@@ -1,11 +1,13 @@
 using System.Numerics;
 using Glowstep.Game.DevTools;
 using Glowstep.Game.Level;
+using Glowstep.Tests.Shared;
 using static Glowstep.Game.Core.DataParam;
 
 namespace Glowstep.Game.Tests.Level;
 
 /// <summary>The page-curl peel of a MASKCURL step, played on the real level scene through the pointer.</summary>
+[Collection(AllocationCollection.Name)]
 public sealed class PeelStepTests
 {
     private const float Tolerance = 0.05f;

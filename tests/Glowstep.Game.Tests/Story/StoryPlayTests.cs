@@ -66,7 +66,7 @@ public sealed class StoryPlayTests
 
         // The "text" event at 0.2 s starts the first line; 10 characters take 0.5 s at 0.05 s each.
         Assert.True(rig.Host.RunUntil(() => Label(story, 0, 0).text is { Length: > 0 }, 1f));
-        Assert.Equal("R", Label(story, 0, 0).text);
+        Assert.Equal("R", Label(story, 0, 0).ShownText);
         Assert.True(Shown(story.btnNextText));
         Assert.True(rig.Host.RunUntil(() => Label(story, 0, 1).text is { Length: > 0 }, 1f));
         Assert.Equal("Rain again", Label(story, 0, 0).text);

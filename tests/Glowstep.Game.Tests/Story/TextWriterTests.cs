@@ -7,6 +7,7 @@ using TextWriter = Glowstep.Game.Story.TextWriter;
 
 namespace Glowstep.Game.Tests.Story;
 
+[Collection(AllocationCollection.Name)]
 public sealed class TextWriterTests
 {
     /// <summary>A frame length and a time per character that add up exactly in binary, so each step is as reasoned.</summary>
@@ -50,15 +51,15 @@ public sealed class TextWriterTests
         var completions = 0;
         var start = at60.World.Time.Time;
         TextWriter.AddWriter_Static(label, "0123456789", 0.05f, false, false, () => completions++);
-        Assert.Equal("", label.text);
+        Assert.Equal("", label.ShownText);
 
         var shown = new List<int>();
         var timeAtLast = -1f;
         while (shown.Count < 40)
         {
             at60.host.Step();
-            shown.Add(label.text!.Length);
-            if (timeAtLast < 0f && label.text == "0123456789")
+            shown.Add(label.ShownText.Length);
+            if (timeAtLast < 0f && label.ShownText == "0123456789")
             {
                 timeAtLast = at60.World.Time.Time - start;
             }
@@ -83,7 +84,7 @@ public sealed class TextWriterTests
         for (var i = 0; i < 3; i++)
         {
             slow.host.Step();
-            shown.Add(label.text!);
+            shown.Add(label.ShownText);
         }
 
         Assert.Equal(["abcd", "abcdefg", "abcdefghij"], shown);
@@ -100,15 +101,15 @@ public sealed class TextWriterTests
         TextWriter.AddWriter_Static(slow, "uvwxyz", 2f * TwoFrames, false, false, () => slowDone++);
 
         host.Step(4);
-        Assert.Equal("abc", fast.text);
-        Assert.Equal("uv", slow.text);
+        Assert.Equal("abc", fast.ShownText);
+        Assert.Equal("uv", slow.ShownText);
 
         TextWriter.RemoveWriter_Static(fast);
         host.Step(40);
 
-        Assert.Equal("abc", fast.text);
+        Assert.Equal("abc", fast.ShownText);
         Assert.Equal(0, fastDone);
-        Assert.Equal("uvwxyz", slow.text);
+        Assert.Equal("uvwxyz", slow.ShownText);
         Assert.Equal(1, slowDone);
         Assert.Empty(Writer.textWriterSingleList);
     }
@@ -120,16 +121,16 @@ public sealed class TextWriterTests
         var firstDone = 0;
         TextWriter.AddWriter_Static(label, "first line", TwoFrames, false, false, () => firstDone++);
         host.Step(8);
-        Assert.Equal("first", label.text);
+        Assert.Equal("first", label.ShownText);
 
         var second = TextWriter.AddWriter_Static(label, "again", TwoFrames, false, true, null);
-        Assert.Equal("first", label.text);
+        Assert.Equal("first", label.ShownText);
         Assert.Same(second, Assert.Single(Writer.textWriterSingleList));
 
         host.Step();
-        Assert.Equal("a", label.text);
+        Assert.Equal("a", label.ShownText);
         host.Step(20);
-        Assert.Equal("again", label.text);
+        Assert.Equal("again", label.ShownText);
         Assert.Equal(0, firstDone);
     }
 
@@ -146,8 +147,8 @@ public sealed class TextWriterTests
         Writer.RemoveWriter(idle);
         host.Step(4);
 
-        Assert.Equal("kept", idle.text);
-        Assert.Equal("abc", typed.text);
+        Assert.Equal("kept", idle.ShownText);
+        Assert.Equal("abc", typed.ShownText);
     }
 
     [Theory]
@@ -162,7 +163,7 @@ public sealed class TextWriterTests
 
         host.Step();
 
-        Assert.Equal(shown, label.text);
+        Assert.Equal(shown, label.ShownText);
         Assert.Equal(1, completions);
         Assert.Empty(Writer.textWriterSingleList);
     }
@@ -180,7 +181,7 @@ public sealed class TextWriterTests
 
         host.Step();
 
-        Assert.Equal("whole", label.text);
+        Assert.Equal("whole", label.ShownText);
         Assert.Equal(1, completions);
         Assert.Equal(warned, warnings.Any(w => w.Contains("seconds per character", StringComparison.Ordinal)));
     }
@@ -195,7 +196,7 @@ public sealed class TextWriterTests
 
         host.Step(5);
 
-        Assert.Equal("one<color=#00000000> two three four</color>", typed.text);
+        Assert.Equal("one<color=#00000000> two three four</color>", typed.ShownText);
         var final = full.Layout.Glyphs.ToArray();
         var partial = typed.Layout.Glyphs.ToArray();
         Assert.Equal(final.Select(g => g.Quad), partial.Select(g => g.Quad));
@@ -212,11 +213,11 @@ public sealed class TextWriterTests
         World.Time.TimeScale = 0f;
 
         host.Step(10);
-        Assert.Equal("a", label.text);
+        Assert.Equal("a", label.ShownText);
 
         World.Time.TimeScale = 1f;
         host.Step();
-        Assert.Equal("ab", label.text);
+        Assert.Equal("ab", label.ShownText);
     }
 
     [Fact]
@@ -231,7 +232,7 @@ public sealed class TextWriterTests
         single.WriteAllAndDestroy();
         host.Step(20);
 
-        Assert.Equal("all of it", label.text);
+        Assert.Equal("all of it", label.ShownText);
         Assert.False(single.IsActive());
         Assert.Same(label, single.GetUIText());
         Assert.Equal(1, completions);
@@ -244,11 +245,11 @@ public sealed class TextWriterTests
         var label = Label("line");
         TextWriter.AddWriter_Static(label, "ab", TwoFrames, false, false, () => TextWriter.AddWriter_Static(label, "next", TwoFrames, false, false, null))
             .WriteAllAndDestroy();
-        Assert.Equal("ab", label.text);
+        Assert.Equal("ab", label.ShownText);
 
         host.Step(7);
 
-        Assert.Equal("next", label.text);
+        Assert.Equal("next", label.ShownText);
     }
 
     [Fact]
@@ -263,9 +264,22 @@ public sealed class TextWriterTests
 
         host.Step();
 
-        Assert.Equal(("a", "", "c"), (first.text, second.text, third.text));
+        Assert.Equal(("a", "", "c"), (first.ShownText, second.ShownText, third.ShownText));
         host.Step();
-        Assert.Equal(("", "cc"), (second.text, third.text));
+        Assert.Equal(("", "cc"), (second.ShownText, third.ShownText));
+    }
+
+    [Fact]
+    public void A_completion_that_stops_its_own_label_leaves_the_text_shown_and_the_list_empty()
+    {
+        var label = Label("line");
+        TextWriter.AddWriter_Static(label, "ab", TwoFrames, false, false, () => TextWriter.RemoveWriter_Static(label));
+
+        host.Step(4);
+
+        Assert.Equal("ab", label.ShownText);
+        Assert.Empty(Writer.textWriterSingleList);
+        Assert.Empty(warnings);
     }
 
     [Fact]
@@ -278,7 +292,7 @@ public sealed class TextWriterTests
 
         var single = TextWriter.AddWriter_Static(label, "whole line", 0.05f, false, false, () => completions++);
 
-        Assert.Equal("whole line", label.text);
+        Assert.Equal("whole line", label.ShownText);
         Assert.False(single.IsActive());
         Assert.Equal(1, completions);
         Assert.Contains(warnings, w => w.Contains("No TextWriter", StringComparison.Ordinal));
@@ -308,8 +322,52 @@ public sealed class TextWriterTests
         host.Step(30);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
-        Assert.Equal("s", label.text);
+        Assert.Equal("s", label.ShownText);
         Assert.Equal(0, allocated);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Typing_a_line_again_allocates_nothing_per_character(bool invisible)
+    {
+        const string line = "Rain again, and <b>my</b> hair!";
+        var label = Label("line");
+        TextWriter.AddWriter_Static(label, line, Frame, invisible, false, null);
+        StepAndLayOut(line.Length);
+        TextWriter.AddWriter_Static(label, line, Frame, invisible, false, null);
+        StepAndLayOut(1);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        StepAndLayOut(line.Length - 1);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(invisible ? line + "<color=#00000000></color>" : line, label.ShownText);
+        Assert.True(label.Layout.Glyphs.Length > 0);
+        Assert.Equal(0, allocated);
+
+        void StepAndLayOut(int frames)
+        {
+            for (var i = 0; i < frames; i++)
+            {
+                host.Step();
+                _ = label.Layout;
+            }
+        }
+    }
+
+    [Fact]
+    public void A_label_given_another_text_while_a_prefix_shows_draws_that_text_whole()
+    {
+        var label = Label("line");
+        TextWriter.AddWriter_Static(label, "typed slowly", TwoFrames, false, false, null);
+        host.Step();
+        Assert.Equal(("typed slowly", "t"), (label.text, label.ShownText));
+
+        label.text = "replaced";
+
+        Assert.Equal("replaced", label.ShownText);
+        Assert.Equal(8, label.Layout.Glyphs.Length);
     }
 
     private WorldLabel Label(string name) => World.CreateObject(name).AddComponent<WorldLabel>();

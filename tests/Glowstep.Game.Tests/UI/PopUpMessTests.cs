@@ -101,6 +101,24 @@ public sealed class PopUpMessTests
     }
 
     [Fact]
+    public void The_back_key_closes_the_open_pop_up_and_then_nothing_more()
+    {
+        var app = AppEvents.Install(World);
+        var canvas = MakeCanvas();
+        var panel = Element<UIProperties>("Shop", Root(IScreenRoot.GamePlayRoot, canvas.Transform).Transform);
+        panel.ShowPopUpMess("Hello");
+
+        app.RequestBack();
+        host.Step();
+        Assert.False(panel.popupMess!.GameObject.ActiveSelf);
+
+        app.RequestBack();
+        host.Step();
+        Assert.False(app.QuitRequested);
+        Assert.Empty(problems);
+    }
+
+    [Fact]
     public void In_the_menu_scene_the_pop_up_opens_under_the_menu_root()
     {
         UIProperties? panel = null;
