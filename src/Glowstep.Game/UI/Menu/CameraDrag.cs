@@ -1,6 +1,8 @@
+using System.Collections;
 using System.Numerics;
 using Glowstep.Engine.Rendering;
 using Glowstep.Engine.Scene;
+using Glowstep.Engine.Timing;
 using Glowstep.Engine.UI;
 using Glowstep.Game.Core;
 
@@ -62,6 +64,7 @@ public sealed class CameraDrag : Component
 
     private bool hasMap;
     private bool dragging;
+    private Routine? gliding;
 
     /// <summary>Pans between the markers of <paramref name="room"/> from now on; a room without both is logged and keeps the camera at its middle.</summary>
     public void SetRoom(RoomController room)
@@ -84,14 +87,16 @@ public sealed class CameraDrag : Component
         }
     }
 
-    /// <summary>Starts gliding to (target x, camera y, camera z).</summary>
+    /// <summary>Starts gliding to (target x, camera y, camera z); a glide under way gives way to it.</summary>
     public void SetAutoMove(Vector3 target)
     {
         var camera = FindCamera();
         var position = camera?.Transform.Position ?? Vector3.Zero;
         dragOrigin = new Vector3(target.X, position.Y, position.Z);
         difference = dragOrigin;
+        StopRoutine(gliding);
         autoMoveToCurrentLevel = true;
+        gliding = StartRoutine(Glide());
     }
 
     /// <summary>Keeps the view inside the markers: x between left marker + half width and right marker − half width (the left bound wins in a narrow room).</summary>
@@ -135,13 +140,17 @@ public sealed class CameraDrag : Component
         }
 
         var input = World.Input;
-        if (autoMoveToCurrentLevel && !input.PressedThisFrame)
+        if (autoMoveToCurrentLevel)
         {
-            Glide(camera);
-            return;
-        }
+            if (!input.PressedThisFrame)
+            {
+                return;
+            }
 
-        autoMoveToCurrentLevel = false;
+            StopRoutine(gliding);
+            gliding = null;
+            autoMoveToCurrentLevel = false;
+        }
         if (!DataParam.moveCamDrag)
         {
             dragging = false;
@@ -169,17 +178,33 @@ public sealed class CameraDrag : Component
         }
     }
 
-    private void Glide(Camera camera)
+    /// <summary>
+    /// The glide, one routine: every frame the camera moves straight towards the clamped target at
+    /// <see cref="GlideSpeed"/>, never past it, until it is there (a press ends it from <see cref="Update"/>).
+    /// </summary>
+    private IEnumerator Glide()
     {
-        var position = camera.Transform.Position;
-        var target = ClampCamera(dragOrigin).X;
-        var step = GlideSpeed * World.Time.DeltaTime;
-        var x = MathF.Abs(target - position.X) <= step ? target : position.X + MathF.CopySign(step, target - position.X);
-        camera.Transform.Position = new Vector3(x, position.Y, position.Z);
-        if (x == target)
+        while (true)
         {
-            autoMoveToCurrentLevel = false;
+            yield return null;
+            if (FindCamera() is not { } camera)
+            {
+                continue;
+            }
+
+            var position = camera.Transform.Position;
+            var target = ClampCamera(dragOrigin).X;
+            var step = GlideSpeed * World.Time.DeltaTime;
+            var x = MathF.Abs(target - position.X) <= step ? target : position.X + MathF.CopySign(step, target - position.X);
+            camera.Transform.Position = new Vector3(x, position.Y, position.Z);
+            if (x == target)
+            {
+                break;
+            }
         }
+
+        autoMoveToCurrentLevel = false;
+        gliding = null;
     }
 
     private Camera? FindCamera()
