@@ -4,6 +4,7 @@ using Glowstep.Engine.Rendering;
 using Glowstep.Engine.Scene;
 using Glowstep.Game.Core;
 using Glowstep.Game.DevTools;
+using Glowstep.Game.Services;
 
 namespace Glowstep.Bench;
 
@@ -11,7 +12,7 @@ namespace Glowstep.Bench;
 /// The shipped levels: how long the game takes to load one, and the frames of play while a tool is dragged about
 /// (the per-frame hit test, the character and the HUD, the draw list). A load is timed as the game does it, in the
 /// frame that builds the level: the template read from its file (pictures decoded), copied, woken and started, the
-/// HUD started and the first step read. Each level is loaded in a process of its own, so its first load is cold.
+/// HUD started and the first step read. The drag frames run with the view shaking to a repeating vibration, as a scratch step with vibration does. Each level is loaded in a process of its own, so its first load is cold.
 /// </summary>
 public static class LevelBench
 {
@@ -137,7 +138,8 @@ public static class LevelBench
         var centre = new Vector2(rest.X, rest.Y);
         var frame = 0;
         play.Host.PointerFromScript = false;
-        return Measure.Frames("level: a tool dragged about in the second level (hit test, character, HUD, draw list)", () =>
+        MusicController.instance?.VibrateDevice(1);
+        return Measure.Frames("level: a tool dragged about in the second level (hit test, character, HUD, draw list, the view shaking)", () =>
         {
             var angle = frame++ * 0.05f;
             var finger = centre + (new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * 0.5f);

@@ -37,6 +37,9 @@ public sealed class PlatformServices(Log log)
 
     public IAddressOpener Opener { get; set; } = new AddressOpener(log);
 
+    /// <summary>The player's language and the texts in it; the world fills it with its packaged string tables.</summary>
+    public ILocalization Localization { get; set; } = null!;
+
     /// <summary>The application's version string, as shown to players and reported with the catalogue.</summary>
     public string AppVersion { get; set; } = typeof(PlatformServices).Assembly.GetName().Version?.ToString(3) ?? "0.0.0";
 }

@@ -21,6 +21,10 @@ public sealed class Camera : Component
     /// <summary>What shows where nothing is drawn.</summary>
     public Color backgroundColor = new(0.1f, 0.1f, 0.12f);
 
+    /// <summary>A passing shift of the view in world units (a shake), added to the centre; the transform stays put.</summary>
+    [NonSerialized]
+    public Vector2 viewOffset;
+
     /// <summary>The first enabled camera tagged "MainCamera" (else the first enabled camera) of the current world.</summary>
     public static Camera? Main => World.CurrentOrNull is { } world ? CameraRegistry.FindMain(world) : null;
 
@@ -65,7 +69,7 @@ public sealed class Camera : Component
         get
         {
             var p = Transform.Position;
-            return new Vector2(p.X, p.Y);
+            return new Vector2(p.X, p.Y) + viewOffset;
         }
     }
 

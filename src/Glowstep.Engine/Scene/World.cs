@@ -40,6 +40,7 @@ public sealed class World
         Audio = new AudioSystem();
         Resources = new ResourceStore(this);
         Platform = new PlatformServices(Log);
+        Platform.Localization = new StringTableLocalization(Resources, Platform, Log);
         current = this;
         Scenes = new SceneManager(this, Log);
     }

@@ -48,6 +48,7 @@ public sealed class GameState
 
     public Datacontroller? datacontroller;
     public MusicController? musicController;
+    public AdsController? adsController;
     public bool musicSettingsApplied;
     public ObjectPoolManagerHaveScript? objectPool;
     public TextWriter? textWriter;

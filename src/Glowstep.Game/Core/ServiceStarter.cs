@@ -14,6 +14,7 @@ public sealed class ServiceStarter : Component
     public const string DatacontrollerPath = "Prefab/Datacontroller";
     public const string MusicControllerPath = "Prefab/MusicController";
     public const string ObjectPoolPath = "Prefab/ObjectPoolManager";
+    public const string AdsControllerPath = "Prefab/AdsController";
 
     protected override void Awake()
     {
@@ -30,6 +31,11 @@ public sealed class ServiceStarter : Component
         if (!IsAlive(ObjectPoolManagerHaveScript.Instance))
         {
             Create(ObjectPoolPath);
+        }
+
+        if (!IsAlive(AdsController.instance))
+        {
+            Create(AdsControllerPath);
         }
 
         if (!DataParam.loadDoneLevel)

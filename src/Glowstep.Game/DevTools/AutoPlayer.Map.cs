@@ -78,6 +78,27 @@ public sealed partial class AutoPlayer
         PressInView(camera, map.srSelectLevel, map.bouderSelectLevel[level].btnStart);
     }
 
+    /// <summary>While a test advert shows: waits for its end, then presses its close button (an earlier close pays nothing).</summary>
+    private bool PlayAdvert(World world, Camera camera)
+    {
+        if (world.FindFirst<Services.TestAdvertCard>() is not { GameObject.ActiveInHierarchy: true } advert)
+        {
+            return false;
+        }
+
+        if (down)
+        {
+            down = false;
+        }
+        else if (advert.Finished)
+        {
+            PressButton(camera, advert.GameObject, nameof(Services.TestAdvertCard.BtnClose));
+        }
+
+        world.Input.Report(camera.WorldToScreenPoint(finger), down);
+        return true;
+    }
+
     /// <summary>Counts a finished level once.</summary>
     private void CountFinished(GameController game)
     {

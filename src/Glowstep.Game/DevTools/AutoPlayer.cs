@@ -67,6 +67,11 @@ public sealed partial class AutoPlayer : IFrameSystem
 
         // With no level in the scene (a level that could not be found, a scene that is not a level) the stuck
         // timer still runs, so a run that started can always end.
+        if (Camera.FindMain(world) is { } anyCamera && PlayAdvert(world, anyCamera))
+        {
+            return;
+        }
+
         var game = world.FindFirst<GameController>();
         if (game is null || game.IsDestroyed)
         {

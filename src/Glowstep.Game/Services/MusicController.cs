@@ -154,6 +154,9 @@ public sealed class MusicController : Component
 
     public void MuteAllMusic() => SetMute(music, true);
 
+    /// <summary>Silences or restores the looping object sound without stopping it (no player switch governs it).</summary>
+    public void MuteObjectLoop(bool mute) => SetMute(soundLoopObject, mute);
+
     /// <summary>A short double buzz, unless the player switched vibration off; repeats from step <paramref name="repeat"/> (-1: once).</summary>
     public void VibrateDevice(int repeat)
     {

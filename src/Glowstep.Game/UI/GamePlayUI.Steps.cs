@@ -76,6 +76,7 @@ public sealed partial class GamePlayUI
         LoadingSwitch.Open(World, scene);
         MusicController.instance?.PlaySoundBG(true, 0, 1f);
         MusicController.instance?.PlaySoundOther(false, 0, 1f);
+        PanelLoader.Hide(popUpSpecialFlow);
     }
 
     /// <summary>Shows or hides the step progress bar; hiding it empties its fill first.</summary>

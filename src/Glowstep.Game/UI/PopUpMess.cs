@@ -8,12 +8,15 @@ public class PopUpMess : UIProperties, IBackHandler
 {
     public Label? desText;
 
-    /// <summary>Shows <paramref name="value"/>: fits the panel, shows it and moves it in front of its siblings.</summary>
+    /// <summary>
+    /// Shows <paramref name="value"/> (in the player's language when the string tables have it as a key): fits the
+    /// panel, shows it and moves it in front of its siblings.
+    /// </summary>
     public void OpenMe(string value)
     {
         if (desText is not null)
         {
-            desText.text = value;
+            desText.text = World.Platform.Localization.TryGet(value, out var text) ? text : value;
         }
 
         SetRect();

@@ -34,6 +34,16 @@ public sealed class AutoPlayerMapTests : IDisposable
     }
 
     [Fact]
+    public void A_level_locked_behind_a_video_is_opened_by_watching_the_advert_to_its_end()
+    {
+        rig.Save.chapterSave[0].levelSave[0].levelUnlock = 0;
+        Install();
+
+        Assert.True(rig.Host.RunUntil(() => rig.Scene == GameController.PlayScene, 20f), string.Join("\n", rig.Problems));
+        Assert.Equal((0, 0, 1), (rig.Save.currentChapter, rig.Save.currentLevel, rig.Save.chapterSave[0].levelSave[0].levelUnlock));
+    }
+
+    [Fact]
     public void A_card_below_the_list_view_is_scrolled_into_view_and_started()
     {
         rig.UseChapters((NONE, 8));

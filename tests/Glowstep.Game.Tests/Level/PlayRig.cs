@@ -17,7 +17,7 @@ namespace Glowstep.Game.Tests.Level;
 /// </summary>
 public sealed class PlayRig : IDisposable
 {
-    private static readonly string[] LinkedFolders = ["Art", "Data", "Fonts", "Panel", "Prefab", "Skeleton", "Sound", "UI"];
+    private static readonly string[] LinkedFolders = ["Art", "Data", "Fonts", "Localization", "Panel", "Prefab", "Skeleton", "Sound", "UI"];
 
     public PlayRig(params string?[] levels)
         : this(960, levels)

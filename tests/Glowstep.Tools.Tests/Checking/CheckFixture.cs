@@ -49,6 +49,7 @@ public sealed class CheckFixture : IDisposable
         Repo.Resource("Figure/girl.skeleton.json", Skeleton);
         Repo.Resource("Prefab/Figure.prefab.json", Figure("\"hair/1\"", "[\"wave\"]", "[\"root\", \"head\"]", "\"girl/hair\""));
         LevelFixture.Write(Repo);
+        PanelFixture.Write(Repo);
         Repo.Resource("Prefab/Sounds.prefab.json", """{ "name": "Sounds", "components": [{ "type": "SoundSetHolder", "fields": { "infoSound": [{ "indexSound": [0, -1, 1] }] } }] }""");
     }
 

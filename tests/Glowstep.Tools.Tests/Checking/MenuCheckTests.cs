@@ -1,44 +1,12 @@
 namespace Glowstep.Tools.Tests.Checking;
 
-/// <summary>The level map, the testers' panel and the room markers, each rule shown by a broken fixture (the catalogue has 2 chapters, the longest of 2 levels).</summary>
+/// <summary>The level map, the testers' panel (both of <see cref="PanelFixture"/>) and the room markers, each rule shown by a broken fixture (the catalogue has 2 chapters, the longest of 2 levels).</summary>
 public sealed class MenuCheckTests : IDisposable
 {
     private const string Map = "Panel/SelectLevel.prefab.json";
     private const string Cheat = "Panel/CheatPanel.prefab.json";
     private const string Room = "Prefab/MarkedRoom.prefab.json";
     private const string MapAt = "content/Resources/Panel/SelectLevel.prefab.json: SelectLevel";
-
-    private const string GoodMap = """
-        {
-          "name": "SelectLevel",
-          "components": [{ "type": "SelectLevel", "fields": { "srSelectChapter": { "ref": "row" }, "srSelectLevel": { "ref": "list" }, "commingSoonPanel": { "ref": "soon" } } }],
-          "children": [
-            { "id": "row", "name": "Row", "components": [{ "type": "ScrollView", "fields": { "content": { "ref": "rowContent" } } }], "children": [
-              { "id": "rowContent", "name": "Content", "transform": { "type": "RectTransform" }, "children": [
-                { "id": "c0", "name": "Chapter 1", "components": [{ "type": "BouderSelectChapter", "fields": { "ownObj": { "ref": "c0" }, "ownObjSelected": { "ref": "c0" }, "featuredObj": { "ref": "c0" }, "featuredObjSelected": { "ref": "c0" }, "nameCharText": { "ref": "name0" } } }],
-                  "children": [{ "id": "name0", "name": "Name", "transform": { "type": "RectTransform" }, "components": [{ "type": "Label" }] }] },
-                { "id": "c1", "name": "Chapter 2", "components": [{ "type": "BouderSelectChapter", "fields": { "ownObj": { "ref": "c1" }, "ownObjSelected": { "ref": "c1" }, "featuredObj": { "ref": "c1" }, "featuredObjSelected": { "ref": "c1" }, "nameCharText": { "ref": "name1" } } }],
-                  "children": [{ "id": "name1", "name": "Name", "transform": { "type": "RectTransform" }, "components": [{ "type": "Label" }] }] }
-              ] }
-            ] },
-            { "id": "list", "name": "List", "components": [{ "type": "ScrollView", "fields": { "content": { "ref": "listContent" } } }], "children": [
-              { "id": "listContent", "name": "Content", "transform": { "type": "RectTransform" }, "children": [
-                { "id": "l0", "name": "Level 1", "transform": { "type": "RectTransform" }, "components": [{ "type": "BouderSelectLevel", "fields": { "btnStart": { "ref": "l0" }, "All": { "ref": "l0" } } }] },
-                { "id": "l1", "name": "Level 2", "transform": { "type": "RectTransform" }, "components": [{ "type": "BouderSelectLevel", "fields": { "btnStart": { "ref": "l1" }, "All": { "ref": "l1" } } }] }
-              ] }
-            ] },
-            { "id": "soon", "name": "Soon" }
-          ]
-        }
-        """;
-
-    private const string GoodCheat = """
-        {
-          "name": "CheatPanel",
-          "components": [{ "type": "CheatPanel", "fields": { "starIF": { "ref": "f" }, "cashIF": { "ref": "f" }, "chapterIF": { "ref": "f" }, "levelIF": { "ref": "f" } } }],
-          "children": [{ "id": "f", "name": "Field", "transform": { "type": "RectTransform" }, "components": [{ "type": "InputField" }] }]
-        }
-        """;
 
     private const string GoodRoom = """
         {
@@ -77,8 +45,6 @@ public sealed class MenuCheckTests : IDisposable
 
     public MenuCheckTests()
     {
-        fixture.Repo.Resource(Map, GoodMap);
-        fixture.Repo.Resource(Cheat, GoodCheat);
         fixture.Repo.Resource(Room, GoodRoom);
     }
 

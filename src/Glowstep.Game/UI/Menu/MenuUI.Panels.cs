@@ -33,14 +33,18 @@ public sealed partial class MenuUI
         ShowSelectLv();
     }
 
-    /// <summary>The settings pop-up; the menu body stays, panning stops while it shows.</summary>
+    /// <summary>The settings pop-up, the same as in a level; the menu body stays, panning stops while it shows (its close allows it again).</summary>
     public void BtnSetting()
     {
         MusicController.instance?.SoundClickButton(0);
-        if (OpenPanel(ref settingPopUp, SettingPanel))
+        settingPopUp = PanelLoader.Ensure(World, settingPopUp, SettingPanel, Transform);
+        if (settingPopUp is null)
         {
-            DataParam.moveCamDrag = false;
+            return;
         }
+
+        settingPopUp.OpenMe();
+        DataParam.moveCamDrag = false;
     }
 
     public void BtnTool()

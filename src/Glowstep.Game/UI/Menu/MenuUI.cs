@@ -14,7 +14,7 @@ namespace Glowstep.Game.UI.Menu;
 public sealed partial class MenuUI : Singleton<MenuUI>, IScreenRoot
 {
     public const string SelectLevelPanel = "SelectLevel";
-    public const string SettingPanel = "SettingPopUp";
+    public const string SettingPanel = GamePlayUI.SettingPanel;
     public const string ToolPanelName = "ToolPanel";
     public const string RoomPanelName = "RoomPanel";
     public const string MoreStarAndCashPanelName = "MoreStarAndCashPanel";
@@ -41,7 +41,7 @@ public sealed partial class MenuUI : Singleton<MenuUI>, IScreenRoot
     public CheatPanel? cheatPanel;
 
     [NonSerialized]
-    public UIProperties? settingPopUp;
+    public SettingPopUp? settingPopUp;
 
     [NonSerialized]
     public UIProperties? toolPanel;

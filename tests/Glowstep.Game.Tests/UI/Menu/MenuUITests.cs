@@ -81,7 +81,6 @@ public sealed class MenuUITests : IDisposable
     [Theory]
     [InlineData(nameof(MenuUI.BtnTool), "Panel/ToolPanel")]
     [InlineData(nameof(MenuUI.BtnRoom), "Panel/RoomPanel")]
-    [InlineData(nameof(MenuUI.BtnSetting), "Panel/SettingPopUp")]
     public void A_panel_that_is_not_there_yet_leaves_the_menu_as_it_is(string button, string panel)
     {
         rig.Open();
@@ -91,6 +90,26 @@ public sealed class MenuUITests : IDisposable
         Assert.True(rig.Menu.menuAll!.ActiveSelf);
         Assert.True(DataParam.moveCamDrag);
         Assert.Single(rig.Problems, p => p.Contains(panel));
+    }
+
+    [Fact]
+    public void Settings_open_over_the_menu_with_panning_off_and_their_close_allows_it_again()
+    {
+        rig.Open();
+
+        rig.Tap(rig.Menu.menuAll!.Transform.Find("Settings")!.GameObject);
+
+        var settings = rig.Menu.settingPopUp!;
+        Assert.True(settings.GameObject.ActiveInHierarchy);
+        Assert.Same(rig.Menu.Transform, settings.Transform.Parent);
+        Assert.True(rig.Menu.menuAll.ActiveSelf);
+        Assert.False(DataParam.moveCamDrag);
+
+        settings.BtnClose();
+        rig.Host.RunFor(1f);
+
+        Assert.False(settings.GameObject.ActiveSelf);
+        Assert.True(DataParam.moveCamDrag);
     }
 
     [Fact]

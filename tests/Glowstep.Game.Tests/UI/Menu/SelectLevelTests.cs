@@ -136,6 +136,32 @@ public sealed class SelectLevelTests : IDisposable
     }
 
     [Theory]
+    [InlineData(true, GameController.PlayScene, 1)]
+    [InlineData(false, GameController.MenuScene, 0)]
+    public void A_level_locked_behind_a_video_opens_and_starts_only_after_the_video_was_watched(bool watched, string scene, int unlock)
+    {
+        rig.Save.chapterSave[0].levelSave[2].levelUnlock = 0;
+        rig.Menu.ShowSelectLv();
+        SlideAll();
+        var card = rig.Map.bouderSelectLevel[2];
+        Assert.True(card.videoObj!.ActiveSelf);
+
+        rig.Tap(card.btnStart!);
+        Assert.True(rig.Host.RunUntil(() => rig.World.FindFirst<Game.Services.TestAdvertCard>() is { GameObject.ActiveInHierarchy: true }, 3f));
+        var advert = rig.World.FindFirst<Game.Services.TestAdvertCard>()!;
+        if (watched)
+        {
+            Assert.True(rig.Host.RunUntil(() => advert.Finished, 10f));
+        }
+
+        advert.BtnClose();
+        rig.Host.RunFor(0.5f);
+
+        Assert.Equal((scene, unlock), (rig.Scene, rig.Save.chapterSave[0].levelSave[2].levelUnlock));
+        Assert.Equal(watched ? 2 : 0, rig.Save.currentLevel);
+    }
+
+    [Theory]
     [InlineData(true, true, true)]
     [InlineData(true, false, false)]
     [InlineData(false, true, false)]
