@@ -23,6 +23,9 @@ public sealed class RenderSystem : IFrameSystem
     /// <summary>A batch this large ends with a full collection, which gives its buffers back to the system at once.</summary>
     private const long CollectAfterBytes = 1L << 20;
 
+    /// <summary>The order of the pass that draws the world renderers marked to draw over the interface.</summary>
+    public const int OverInterfacePassOrder = 200;
+
     private readonly List<IRenderPass> passes = [];
 
     public RenderSystem(IRenderBackend backend)
@@ -30,7 +33,9 @@ public sealed class RenderSystem : IFrameSystem
         Backend = backend;
         PlaceholderTexture = CreatePlaceholder();
         Context = new RenderContext(DrawList, PlaceholderTexture);
-        AddPass(new WorldRenderPass());
+        var world = new WorldRenderPass();
+        AddPass(world);
+        AddPass(new OverInterfaceRenderPass(world));
     }
 
     public IRenderBackend Backend { get; }

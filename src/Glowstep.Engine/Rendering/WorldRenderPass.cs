@@ -7,10 +7,14 @@ namespace Glowstep.Engine.Rendering;
 /// Draws the world through the main camera: walks the active and persistent scenes, collects live renderers
 /// in view (with the clip region of their place in the hierarchy) and the sprite masks, sorts the renderers
 /// and lets each add its commands (one that throws is logged and skipped). With no camera it draws nothing.
+/// Renderers marked to draw over the interface are kept, in order, for <see cref="OverInterfaceRenderPass"/>.
 /// </summary>
 internal sealed class WorldRenderPass : IRenderPass
 {
     private RenderItem[] items = new RenderItem[256];
+    private RenderItem[] overInterface = new RenderItem[8];
+    private int overInterfaceCount;
+    private int maskSet;
     private Matrix3x2[] masks = new Matrix3x2[4];
     private int itemCount;
     private int maskCount;
@@ -24,6 +28,7 @@ internal sealed class WorldRenderPass : IRenderPass
 
     public void Build(World world, RenderSystem renderer)
     {
+        overInterfaceCount = 0;
         var camera = Camera.FindMain(world);
         if (camera is null)
         {
@@ -40,7 +45,7 @@ internal sealed class WorldRenderPass : IRenderPass
         maskCount = 0;
         WalkScene(world.Scenes.ActiveScene);
         WalkScene(world.Scenes.Persistent);
-        var maskSet = list.AddMaskSet(masks.AsSpan(0, maskCount));
+        maskSet = list.AddMaskSet(masks.AsSpan(0, maskCount));
         items.AsSpan(0, itemCount).Sort(RenderItemOrder.Comparison);
 
         var context = renderer.Context;
@@ -48,18 +53,52 @@ internal sealed class WorldRenderPass : IRenderPass
         for (var i = 0; i < itemCount; i++)
         {
             var item = items[i];
-            context.State = new DrawState(item.Clip, maskSet, item.Renderer.maskInteraction, BlendMode.Alpha);
-            try
+            if (item.Renderer.drawOverInterface)
             {
-                item.Renderer.Render(context);
+                KeepForLater(item);
+                continue;
             }
-            catch (Exception ex)
-            {
-                world.Log.Error($"{item.Renderer} failed to draw: {ex.Message}");
-            }
+
+            Draw(context, item);
         }
 
         Array.Clear(items, 0, itemCount);
+    }
+
+    /// <summary>Draws the renderers kept for after the interface, in their sorted order, as they were found this frame.</summary>
+    public void DrawOverInterface(RenderContext context)
+    {
+        context.ToScreen = toScreen;
+        for (var i = 0; i < overInterfaceCount; i++)
+        {
+            Draw(context, overInterface[i]);
+        }
+
+        Array.Clear(overInterface, 0, overInterfaceCount);
+        overInterfaceCount = 0;
+    }
+
+    private void Draw(RenderContext context, in RenderItem item)
+    {
+        context.State = new DrawState(item.Clip, maskSet, item.Renderer.maskInteraction, BlendMode.Alpha);
+        try
+        {
+            item.Renderer.Render(context);
+        }
+        catch (Exception ex)
+        {
+            world.Log.Error($"{item.Renderer} failed to draw: {ex.Message}");
+        }
+    }
+
+    private void KeepForLater(in RenderItem item)
+    {
+        if (overInterfaceCount == overInterface.Length)
+        {
+            Array.Resize(ref overInterface, overInterface.Length * 2);
+        }
+
+        overInterface[overInterfaceCount++] = item;
     }
 
     private void WalkScene(Scene.Scene scene)

@@ -1,6 +1,5 @@
 using Glowstep.Engine.Scene;
 using Glowstep.Game.Data;
-using Glowstep.Game.DevTools;
 using Glowstep.Game.Services;
 
 namespace Glowstep.Game.Core;
@@ -42,12 +41,11 @@ public sealed class ServiceStarter : Component
         {
             DataParam.LoadInfoLevel();
             DataParam.loadDoneLevel = true;
-            Datacontroller.instance?.CalculateAgainLevelData();
-        }
 
-        if (Datacontroller.instance is { } data)
-        {
-            DirectPlay.ApplyTo(data.saveData, World.Log);
+            // The record is topped up against the tables before it is fitted to the catalogue, as the start-up
+            // scenes do, so a first run's fresh record is not taken for a damaged one.
+            Datacontroller.instance?.CreateBegin();
+            Datacontroller.instance?.CalculateAgainLevelData();
         }
     }
 

@@ -5,4 +5,7 @@ public enum AutoPlayOutcome
     Running,
     Finished,
     Stuck,
+
+    /// <summary>Ended by <see cref="AutoPlayer.StopWhen"/> before the level was done.</summary>
+    Stopped,
 }

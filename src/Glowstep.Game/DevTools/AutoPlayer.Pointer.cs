@@ -33,7 +33,11 @@ public sealed partial class AutoPlayer
         down = true;
     }
 
-    private void Drag(GameObject dragged, Vector2 probe, ObjectDetect? target)
+    /// <summary>
+    /// Drags as a player does: the finger comes down on the tool and goes to the target; the tool brings its
+    /// acting part under the finger.
+    /// </summary>
+    private void Drag(GameObject dragged, ObjectDetect? target)
     {
         if (target is null || !dragged.ActiveInHierarchy)
         {
@@ -41,18 +45,29 @@ public sealed partial class AutoPlayer
             return;
         }
 
-        var tool = Flat(dragged.Transform.Position);
         if (!down)
         {
-            finger = tool;
+            finger = Flat(dragged.Transform.Position);
             down = true;
             return;
         }
 
-        var goal = Flat(target.Transform.Position) - (probe - tool);
+        MoveFingerTowards(Flat(target.Transform.Position));
+    }
+
+    /// <summary>Moves the finger one step towards <paramref name="goal"/>; true when it is there.</summary>
+    private bool MoveFingerTowards(Vector2 goal)
+    {
         var offset = goal - finger;
         var distance = offset.Length();
-        finger = distance <= FingerStep ? goal : finger + (offset / distance * FingerStep);
+        if (distance <= FingerStep)
+        {
+            finger = goal;
+            return true;
+        }
+
+        finger += offset / distance * FingerStep;
+        return false;
     }
 
     private static ObjectDetect? NextTarget(GameController game, ObjectController step) =>

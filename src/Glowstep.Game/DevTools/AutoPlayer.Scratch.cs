@@ -1,5 +1,4 @@
 using System.Numerics;
-using Glowstep.Engine.Physics2D;
 using Glowstep.Engine.Rendering;
 using Glowstep.Engine.Scratch;
 using Glowstep.Game.Level;
@@ -26,10 +25,9 @@ public sealed partial class AutoPlayer
             return;
         }
 
-        var tool = Flat(step.Transform.Position);
         if (!down)
         {
-            finger = tool;
+            finger = Flat(step.Transform.Position);
             down = true;
             return;
         }
@@ -42,18 +40,7 @@ public sealed partial class AutoPlayer
         }
 
         var cream = CreamToTouch(game, step);
-        var probeGoal = cream ?? scratchPath[scratchPoint];
-        var goal = probeGoal - (step.PosCast() - tool);
-        var offset = goal - finger;
-        var distance = offset.Length();
-        if (distance > FingerStep)
-        {
-            finger += offset / distance * FingerStep;
-            return;
-        }
-
-        finger = goal;
-        if (cream is null)
+        if (MoveFingerTowards(cream ?? scratchPath[scratchPoint]) && cream is null)
         {
             scratchPoint = (scratchPoint + 1) % scratchPath.Count;
         }
@@ -63,16 +50,8 @@ public sealed partial class AutoPlayer
         game.levelController?.CardAt(step.indexLstObjDetect);
 
     /// <summary>The middle of the step's cream trigger while it is shown and can still be touched.</summary>
-    private static Vector2? CreamToTouch(GameController game, ObjectController step)
-    {
-        if (game.levelController?.creamObj is not { } cream || cream.myObjectController != step || !cream.GameObject.ActiveInHierarchy
-            || cream.GetComponent<Collider2D>() is not { Enabled: true } trigger)
-        {
-            return null;
-        }
-
-        return Flat(trigger.Transform.Position) + trigger.offset;
-    }
+    private static Vector2? CreamToTouch(GameController game, ObjectController step) =>
+        game.levelController?.creamObj is { } cream && cream.myObjectController == step && cream.IsWaitingForTouch ? cream.TouchPoint : null;
 
     /// <summary>Rows across the cover's world box, one brush width apart (less an overlap), each run the other way.</summary>
     private void PlanRows(ScratchSurface surface)

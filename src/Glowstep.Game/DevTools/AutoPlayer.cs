@@ -54,6 +54,14 @@ public sealed partial class AutoPlayer : IFrameSystem
         return player;
     }
 
+    /// <summary>
+    /// Checked after every frame before the player acts: once it holds, the run ends as stopped, the finger lifts
+    /// and the player reports the pointer no more, so another source (a test's script) has it from that frame on.
+    /// Pointer changes are all kept in order, so a player left reporting would press and lift between the other
+    /// source's reports.
+    /// </summary>
+    public Func<bool>? StopWhen { get; set; }
+
     public void BeforeFrame(World world)
     {
     }
@@ -62,6 +70,12 @@ public sealed partial class AutoPlayer : IFrameSystem
     {
         if (Outcome != AutoPlayOutcome.Running)
         {
+            return;
+        }
+
+        if (StopWhen?.Invoke() == true)
+        {
+            Finish(world, AutoPlayOutcome.Stopped, "autoplay: stopped where it was asked to");
             return;
         }
 
@@ -129,9 +143,9 @@ public sealed partial class AutoPlayer : IFrameSystem
             return false;
         }
 
-        var save = Data.Datacontroller.instance?.saveData;
+        var (chapter, level) = Data.Datacontroller.instance?.saveData is { } save ? DirectPlay.Position(save) : (-1, -1);
         Finish(world, AutoPlayOutcome.Stuck,
-            $"autoplay: stuck for {StuckSeconds:0} s in chapter {(save?.currentChapter ?? -1) + 1}, level {(save?.currentLevel ?? -1) + 1} (\"{game?.LevelPath ?? "no level in the scene"}\"), step {game?.currentStep ?? -1} ({step?.typeObj}), state {state}");
+            $"autoplay: stuck for {StuckSeconds:0} s in chapter {chapter + 1}, level {level + 1} (\"{game?.LevelPath ?? "no level in the scene"}\"), step {game?.currentStep ?? -1} ({step?.typeObj}), state {state}");
         return true;
     }
 
@@ -187,12 +201,12 @@ public sealed partial class AutoPlayer : IFrameSystem
         {
             if (game.DraggedForManyStep is { } item)
             {
-                Drag(item, step.PosCastForManyStep(), SubStepTarget(game, step));
+                Drag(item, SubStepTarget(game, step));
             }
         }
         else if (type.Has(StepKind.Drag | StepKind.Targets))
         {
-            Drag(step.GameObject, step.PosCast(), NextTarget(game, step));
+            Drag(step.GameObject, NextTarget(game, step));
         }
         else if (type.Has(StepKind.Peel))
         {

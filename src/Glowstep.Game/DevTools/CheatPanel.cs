@@ -140,6 +140,7 @@ public sealed class CheatPanel : UIProperties
             return;
         }
 
+        DirectPlay.Clear();
         DataParam.loadbundleDone = false;
         GamePlayUI.Instance.ShowLoadingPanel(Level.GameController.PlayScene);
     }

@@ -120,6 +120,7 @@ public sealed partial class GameController
         }
 
         objectDetect = target;
+        NoteUsefulAction();
         target.Pass(true, step.disableDetectObjectAfterPass);
         CheckHandTutForTapObj();
     }
@@ -133,6 +134,7 @@ public sealed partial class GameController
 
         target.GameObject.SetActive(false);
         objectDetect = target;
+        NoteUsefulAction();
         target.DisableCollider();
         CheckHandTutForTapObj();
         step.DisplayTut(false);
@@ -172,11 +174,18 @@ public sealed partial class GameController
             else if (tag == CreamTag && hit.GameObject.GetComponentInParent<CreamObj>() is { } cream)
             {
                 cream.ActiveOtherObject();
+                NoteUsefulAction();
             }
         }
 
         var fraction = ScratchFraction(step);
         GamePlayUI.Instance.CalculateProcess(fraction);
+        if (fraction > scratchFractionSeen)
+        {
+            scratchFractionSeen = fraction;
+            NoteUsefulAction();
+        }
+
         if (!changeSkin && fraction >= ScratchPassFraction)
         {
             step.SetSkinSpecialAfterPass();

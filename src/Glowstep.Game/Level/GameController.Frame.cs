@@ -6,12 +6,16 @@ namespace Glowstep.Game.Level;
 
 public sealed partial class GameController
 {
-    /// <summary>Routes touch 0 while a step is playable or the finished level's slider is shown, and runs the after-done timer.</summary>
+    /// <summary>Routes touch 0 while a step is playable (and counts its idle time) or the finished level's slider is shown, and runs the after-done timer.</summary>
     protected override void Update()
     {
         switch (state)
         {
-            case STATE.PLAY or STATE.RESULT:
+            case STATE.PLAY:
+                RouteTouch();
+                TickIdleHint();
+                break;
+            case STATE.RESULT:
                 RouteTouch();
                 break;
             case STATE.TIMECOUNT:
@@ -37,6 +41,7 @@ public sealed partial class GameController
                 DownFuncMaskObj();
                 break;
             case TouchPhase.Began:
+                HideIdleHintAtTouch();
                 DownFunc();
                 break;
             case TouchPhase.Moved or TouchPhase.Stationary when slider:
@@ -45,11 +50,14 @@ public sealed partial class GameController
             case TouchPhase.Moved or TouchPhase.Stationary:
                 DragFunc();
                 break;
-            case TouchPhase.Ended when slider:
+            case TouchPhase.Ended or TouchPhase.Cancelled when slider:
                 canDragMaskObj = false;
                 break;
             case TouchPhase.Ended:
                 UpFunc();
+                break;
+            case TouchPhase.Cancelled:
+                CancelFunc();
                 break;
         }
     }

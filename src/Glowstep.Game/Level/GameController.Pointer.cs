@@ -1,5 +1,6 @@
 using System.Numerics;
 using Glowstep.Engine.Scene;
+using Glowstep.Engine.Tweening;
 using Glowstep.Engine.UI;
 using Glowstep.Game.Core;
 using Glowstep.Game.UI;
@@ -39,6 +40,7 @@ public sealed partial class GameController
         var type = step.typeObj;
         if (type.Has(StepKind.HoldOnTarget) && step.idleToWaitTime)
         {
+            NoteUsefulAction();
             timeWait = maxTimeWait;
             GamePlayUI.Instance.DisplayTimeWait(true, timeWait, TargetPoint());
         }
@@ -46,12 +48,12 @@ public sealed partial class GameController
         {
             if (objectDragForManyStep is not null)
             {
-                Grab(objectDragForManyStep, false);
+                Grab(objectDragForManyStep, step.PosCastForManyStep(), false);
             }
         }
         else if (type.Has(StepKind.Drag))
         {
-            Grab(step.GameObject, true);
+            Grab(step.GameObject, step.PosCast(), true);
         }
         else
         {
@@ -61,9 +63,13 @@ public sealed partial class GameController
                     TapTarget(step);
                     break;
                 case TYPEOBJ.HOLDPLAYANIMOBJ:
+                    NoteUsefulAction();
+                    step.EnableTargetWarning(false);
                     step.PlayAnimHold();
                     break;
                 case TYPEOBJ.HOLDPLAYANIMMAIN:
+                    NoteUsefulAction();
+                    step.EnableTargetWarning(false);
                     step.PlayAnimMainHold(levelController!);
                     GamePlayUI.Instance.DisplayProcess(true);
                     break;
@@ -106,12 +112,12 @@ public sealed partial class GameController
         {
             if (objectDragForManyStep is not null)
             {
-                DragAndReach(step, objectDragForManyStep, step.PosCastForManyStep());
+                DragAndReach(step, objectDragForManyStep);
             }
         }
         else if (type.Has(StepKind.Drag | StepKind.Targets))
         {
-            DragAndReach(step, step.GameObject, step.PosCast());
+            DragAndReach(step, step.GameObject);
         }
         else if (type.Has(StepKind.Scratch))
         {
@@ -135,7 +141,15 @@ public sealed partial class GameController
         }
     }
 
-    public void UpFunc()
+    public void UpFunc() => Release(cancelled: false);
+
+    /// <summary>
+    /// The touch was cut short (the window lost focus): the finger counts as lifted, so the tool glides back and
+    /// its sounds stop, but a scratch cut short is not a lift that wins the step.
+    /// </summary>
+    public void CancelFunc() => Release(cancelled: true);
+
+    private void Release(bool cancelled)
     {
         if (currentObj is null)
         {
@@ -151,12 +165,13 @@ public sealed partial class GameController
 
         if (type.Has(StepKind.Scratch))
         {
-            if (ScratchFraction(step) >= ScratchPassFraction)
+            if (!cancelled && ScratchFraction(step) >= ScratchPassFraction)
             {
                 PassDraw();
             }
 
             step.PlaySoundForDrawObj(false);
+            GlideBack();
         }
         else if (type.Has(StepKind.HoldOnTarget) && step.idleToWaitTime)
         {
@@ -165,10 +180,16 @@ public sealed partial class GameController
         else if (type == TYPEOBJ.HOLDPLAYANIMOBJ)
         {
             step.StopAnim();
+            step.EnableTargetWarning(true);
         }
         else if (type == TYPEOBJ.HOLDPLAYANIMMAIN)
         {
             step.StopAnimMain(levelController!);
+            step.EnableTargetWarning(true);
+        }
+        else
+        {
+            GlideBack();
         }
 
         step.PlaySoundImpactLoopWhenMove(false);
@@ -192,18 +213,6 @@ public sealed partial class GameController
         }
     }
 
-    private void Grab(GameObject dragged, bool playImpact)
-    {
-        var position = dragged.Transform.Position;
-        deltaPos = Flat(position) - mousePos;
-        claimPos = mousePos + deltaPos;
-        dragged.Transform.Position = new Vector3(claimPos, 0f);
-        if (playImpact)
-        {
-            currentObj!.PlayAnim(currentObj.impactAnim, true);
-        }
-    }
-
     /// <summary>Moves the dragged object toward the finger at the follow speed, inside the view plus one unit.</summary>
     private void Follow(GameObject dragged)
     {
@@ -216,7 +225,7 @@ public sealed partial class GameController
         dragged.Transform.Position = new Vector3(claimPos, 0f);
     }
 
-    private void DragAndReach(ObjectController step, GameObject dragged, Vector2 probe)
+    private void DragAndReach(ObjectController step, GameObject dragged)
     {
         if (cannotAction)
         {
@@ -224,7 +233,7 @@ public sealed partial class GameController
         }
 
         Follow(dragged);
-        hit = World.Physics.OverlapCircle(probe, step.radius, lm);
+        hit = World.Physics.OverlapCircle(ProbeOf(step, dragged), step.radius, lm);
         if (hit is null || !hit.GameObject.CompareTag(TargetTag) || TargetOf(hit.GameObject) is not { } target)
         {
             return;
@@ -240,14 +249,16 @@ public sealed partial class GameController
     {
         objectDetect = target;
         countDetectObj++;
+        NoteUsefulAction();
         var type = step.typeObj;
         if (!type.Has(StepKind.HoldOnTarget))
         {
             GamePlayUI.Instance.CalculateProcess(Fraction(countDetectObj, maxDetectObj));
         }
 
-        var at = target.Transform.Position;
-        posTargetToMove = new Vector3(at.X, at.Y, step.Transform.Position.Z);
+        var (place, tilt) = PlaceOnTarget(dragged, ProbeOf(step, dragged), target);
+        posTargetToMove = new Vector3(place, step.Transform.Position.Z);
+        grabbed = null;
         state = STATE.WAIT;
         if (countDetectObj >= maxDetectObj && step.resetEye
             && type != TYPEOBJ.DRAGTOMANYTARGETPLAYMAINANIM
@@ -267,8 +278,10 @@ public sealed partial class GameController
             timeWait = maxTimeWait;
         }
 
-        Engine.Tweening.TransformTweens.TweenMove(dragged.Transform, posTargetToMove, DropSeconds)
-            .SetEase(Engine.Tweening.Ease.Linear)
+        dragged.Transform.KillTweens();
+        dragged.Transform.TweenRotate(tilt, DropSeconds).SetEase(Ease.Linear);
+        dragged.Transform.TweenMove(posTargetToMove, DropSeconds)
+            .SetEase(Ease.Linear)
             .OnComplete(() => DropAction(step, dragged, target));
     }
 

@@ -49,6 +49,7 @@ public sealed partial class GameController
         }
 
         state = STATE.PLAY;
+        NoteUsefulAction();
         currentObj.DisplayTut(true);
     }
 

@@ -3,6 +3,7 @@ using Glowstep.Engine.Rendering;
 using Glowstep.Engine.Scene;
 using Glowstep.Game.Core;
 using Glowstep.Game.Data;
+using Glowstep.Game.DevTools;
 using Glowstep.Game.Services;
 using Glowstep.Game.Story;
 using Glowstep.Game.UI;
@@ -128,21 +129,22 @@ public sealed partial class GameController
         indexLevel = -1;
         var save = dataController?.saveData;
         var chapters = DataParam.createChapter.infoChapter;
-        if (save is null || save.currentChapter < 0 || save.currentChapter >= chapters.Count)
+        var (chapterAt, levelAt) = save is null ? (-1, -1) : DirectPlay.Position(save);
+        if (chapterAt < 0 || chapterAt >= chapters.Count)
         {
-            World.Log.Error($"==================== chapter {save?.currentChapter} is not in the level catalogue ({chapters.Count} chapters)");
+            World.Log.Error($"==================== chapter {chapterAt} is not in the level catalogue ({chapters.Count} chapters)");
             return;
         }
 
-        var chapter = chapters[save.currentChapter];
+        var chapter = chapters[chapterAt];
         indexChapter = chapter.pathChapter;
-        if (save.currentLevel < 0 || save.currentLevel >= chapter.infoLevel.Count)
+        if (levelAt < 0 || levelAt >= chapter.infoLevel.Count)
         {
-            World.Log.Error($"==================== level {save.currentLevel} is not in chapter {save.currentChapter} of the level catalogue");
+            World.Log.Error($"==================== level {levelAt} is not in chapter {chapterAt} of the level catalogue");
             return;
         }
 
-        indexLevel = chapter.infoLevel[save.currentLevel].prefab;
+        indexLevel = chapter.infoLevel[levelAt].prefab;
         var table = dataController!.chapterData?.infoChapter;
         if (table is not null && indexChapter >= 1 && indexChapter <= table.Length)
         {
@@ -163,7 +165,7 @@ public sealed partial class GameController
     {
         var save = dataController?.saveData;
         var hud = GamePlayUI.Instance;
-        if (save is null || save.currentLevel == 0)
+        if (save is null || DirectPlay.Position(save).Level == 0)
         {
             World.Log.Error($"==================== no level at \"{pathTemp}\"; the chapter's first level is missing too, opening the menu");
             hud.ShowUI(true, false);
@@ -172,7 +174,7 @@ public sealed partial class GameController
         }
 
         World.Log.Error($"==================== no level at \"{pathTemp}\"; playing the chapter's first level instead");
-        save.currentLevel = 0;
+        DirectPlay.StartChapterOver(save);
         hud.ShowUI(true, false);
         hud.ShowLoadingPanel(PlayScene);
     }

@@ -180,6 +180,8 @@ public sealed partial class GameController
         }
 
         state = STATE.PLAY;
+        scratchFractionSeen = 0f;
+        NoteUsefulAction();
         var hud = GamePlayUI.Instance;
         if (step.typeObj.Has(StepKind.SubSteps))
         {

@@ -38,6 +38,29 @@ public sealed partial class LevelController
         }
     }
 
+    /// <summary>The middle of her eyes in the world: the bones of the eye constraint of the drawing whose eyes follow; false when it has none.</summary>
+    public bool TryGetEyesPosition(out Vector2 position)
+    {
+        position = default;
+        if (EyeSkeleton is not { skeletonData.EyeConstraint: { } eyes } drawing)
+        {
+            return false;
+        }
+
+        var count = 0;
+        foreach (var bone in eyes.Bones)
+        {
+            if (drawing.TryGetBoneWorldPosition(bone.Name, out var at))
+            {
+                position += at;
+                count++;
+            }
+        }
+
+        position = count > 0 ? position / count : default;
+        return count > 0;
+    }
+
     protected override void LateUpdate() => AimEyes();
 
     private SkeletonAnimation? EyeSkeleton => skeletonEye ?? sa;

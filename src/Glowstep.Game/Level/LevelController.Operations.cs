@@ -72,9 +72,10 @@ public sealed partial class LevelController
         creamObj?.OnAwake();
     }
 
-    /// <summary>Level start: surfaces, steps and target lists started; variant 0 shown; the look composed; eyes idle; the cream laid.</summary>
+    /// <summary>Level start: surfaces, steps and target lists started; variant 0 shown; the look composed; eyes idle; the cream laid; what the character wears now kept for the before-look.</summary>
     public void OnStart()
     {
+        NoteStartPictures();
         foreach (var card in cardManagers)
         {
             card.Begin();
@@ -98,6 +99,7 @@ public sealed partial class LevelController
 
         ResetEyeFollow();
         creamObj?.OnStart();
+        RememberBeforeLook();
     }
 
     /// <summary>Puts <paramref name="nameSkinChange"/> into slot <paramref name="indexSkinChange"/> and recomposes the active variant's look.</summary>

@@ -116,11 +116,7 @@ public sealed partial class StoryController
         }
 
         SetItemWaiting(item, true);
-        if (handTut is not null)
-        {
-            handTut.Transform.Position = item.Transform.Position;
-            handTut.SetActive(true);
-        }
+        PointHandAt(item.Transform.Position);
     }
 
     private static void SetItemWaiting(ItemStory? item, bool waiting)
@@ -142,11 +138,9 @@ public sealed partial class StoryController
     private void ShowNextButton(StepStory step)
     {
         btnNextStory?.SetActive(true);
-        if (step.displayHandEndStep && handTut is not null)
+        if (step.displayHandEndStep)
         {
-            // The hand's resting place: its origin in the layout, beside the Next button.
-            handTut.Transform.LocalPosition = System.Numerics.Vector3.Zero;
-            handTut.SetActive(true);
+            PointHandAtNext();
         }
         else
         {

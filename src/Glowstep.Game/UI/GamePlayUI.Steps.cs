@@ -68,8 +68,8 @@ public sealed partial class GamePlayUI
     }
 
     /// <summary>
-    /// Leaves for <paramref name="scene"/>. There is no loading panel yet, so the scene loads at once with its
-    /// content counted as ready (logged once); the music comes back at full volume and the effect sound stops.
+    /// Leaves for <paramref name="scene"/>. This build has no loading screen, so the scene loads at once with its
+    /// content counted as ready; the music comes back at full volume and the effect sound stops.
     /// </summary>
     public void ShowLoadingPanel(string scene)
     {

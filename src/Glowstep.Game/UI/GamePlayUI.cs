@@ -16,7 +16,7 @@ public sealed partial class GamePlayUI : Singleton<GamePlayUI>, IScreenRoot
 {
     public const string WarningInterNetPanel = "WarningInterNetPanel";
 
-    public const string LoadingPanel = LoadingSwitch.LoadingPanel;
+    public const string LoadingPanel = "Loading";
 
     /// <summary>Presses of the developer button that open the cheat panel.</summary>
     public const int CheatPresses = DevTools.CheatPanel.OpeningPresses;

@@ -16,10 +16,11 @@ public static class CommandLine
           --data-dir DIR     where player data lives (default: $XDG_DATA_HOME/glowstep or ~/.local/share/glowstep)
           --scene NAME       open a scene: {string.Join(", ", scenes)} (default: "Menu" once the saved
                              first-run levels are over, else {LaunchOptions.DefaultScene})
-          --play C:L         open the "Play" scene on chapter C, level L of the catalogue (counted from 1)
+          --play C:L         open the "Play" scene on chapter C, level L of the catalogue (counted from 1);
+                             the saved position is kept
           --autoplay         let the computer play through the pointer: with --play that level, else from the
                              menu every level not yet won, in the level map's order; exits 0 when it is done,
-                             1 when it is stuck (with --headless it runs as fast as it can)
+                             1 when it is stuck or --frames run out first (with --headless it runs as fast as it can)
           --time-first-frame print how long after the process started the first frame was shown
           --dev A,B          turn developer switches on: {string.Join(", ", Game.Data.DeveloperSwitches.Names)}
                              (they can also be set in developer.json in the data folder)

@@ -61,6 +61,12 @@ public static class Launcher
             return 0;
         }
 
+        if (options.Play is { } play && PlayRequestCheck.Problem(play.Chapter, play.Level) is { } notInCatalogue)
+        {
+            errors.WriteLine($"Glowstep: {notInCatalogue}");
+            return CommandLine.UsageExitCode;
+        }
+
         var dataDirectory = DataDirectory.Resolve(options.DataDirectory, Environment.GetEnvironmentVariable);
         try
         {

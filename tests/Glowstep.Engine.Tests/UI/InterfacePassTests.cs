@@ -40,6 +40,35 @@ public sealed class InterfacePassTests
     }
 
     [Fact]
+    public void World_renderers_marked_to_draw_over_the_interface_draw_after_every_canvas_in_their_own_order()
+    {
+        rig.World.CreateObject("camera").AddComponent<Camera>();
+        var back = rig.World.CreateObject("back").AddComponent<SpriteRenderer>();
+        back.sprite = Sprite.FromTexture(rig.White);
+        back.color = Yellow;
+        var hand = rig.World.CreateObject("hand").AddComponent<SpriteRenderer>();
+        hand.sprite = Sprite.FromTexture(rig.White);
+        hand.color = Green;
+        hand.sortingOrder = 5;
+        var ring = rig.World.CreateObject("ring").AddComponent<SpriteRenderer>();
+        ring.sprite = Sprite.FromTexture(rig.White);
+        ring.color = Blue;
+        ring.sortingOrder = 1;
+        rig.Image("panel", Vector2.Zero, new Vector2(50, 50), Red, rig.AddCanvas("top", 50).Transform);
+        rig.Frame();
+        Assert.Equal([Yellow, Blue, Green, Red], DrawnColours());
+
+        hand.drawOverInterface = true;
+        ring.drawOverInterface = true;
+        rig.Frame();
+        Assert.Equal([Yellow, Red, Blue, Green], DrawnColours());
+
+        hand.GameObject.SetActive(false);
+        rig.Frame();
+        Assert.Equal([Yellow, Red, Blue], DrawnColours());
+    }
+
+    [Fact]
     public void A_rect_mask_clips_its_subtree_and_masks_inside_masks_clip_to_the_overlap()
     {
         var mask = rig.Element("mask", null, Vector2.Zero, new Vector2(100, 100));

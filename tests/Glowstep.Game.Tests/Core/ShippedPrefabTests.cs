@@ -31,7 +31,7 @@ public sealed class ShippedPrefabTests
         var music = host.World.Instantiate(host.World.Resources.Load<GameObject>("Prefab/MusicController")!).GetComponent<MusicController>()!;
 
         Assert.Empty(problems);
-        Assert.Equal(103, music.soundOtherCl.Count);
+        Assert.Equal(104, music.soundOtherCl.Count);
         Assert.Equal(3, music.soundBtn.Count);
         Assert.NotNull(music.bgsCl[0]);
         Assert.All(music.soundOtherCl, c => Assert.IsType<AudioClip>(c));

@@ -34,4 +34,32 @@ public sealed class AutoPlayerTests
         Assert.StartsWith("autoplay: stuck for 60 s in chapter ", player.Report, StringComparison.Ordinal);
         Assert.EndsWith("(\"no level in the scene\"), step -1 (), state BEGIN", player.Report, StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void Stopped_mid_drag_the_computer_player_lifts_its_finger_and_leaves_the_pointer_to_the_script()
+    {
+        using var rig = new PlayRig(new FixtureLevel().Targets(2, "Skeleton/splash").Step(TYPEOBJ.DRAGTOTARGET).Json());
+        rig.Open();
+        var player = AutoPlayer.Install(rig.World);
+        var ended = 0;
+        player.Ended += _ => ended++;
+        var carriedFrames = 0;
+        player.StopWhen = () => rig.Game.Grabbed is not null && ++carriedFrames > 5;
+        rig.Host.PointerFromScript = false;
+
+        Assert.True(rig.Host.RunUntil(() => player.Outcome != AutoPlayOutcome.Running, 10f));
+        rig.Host.PointerFromScript = true;
+        Assert.Equal(AutoPlayOutcome.Stopped, player.Outcome);
+        Assert.Equal(1, ended);
+        rig.Host.Step();
+        Assert.True(rig.World.Input.ReleasedThisFrame, "the held finger lifts");
+        Assert.Null(rig.Game.Grabbed);
+        for (var frame = 0; frame < 60; frame++)
+        {
+            rig.Host.Step();
+            Assert.Equal(0, rig.World.Input.TouchCount);
+        }
+
+        Assert.Equal(0, rig.Game.countDetectObj);
+    }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Glowstep.Engine.Rendering;
 using Glowstep.Engine.Scratch;
 using Glowstep.Game.Level;
 using Glowstep.Game.UI;
@@ -109,6 +110,24 @@ public sealed class GlowTimeLevelTests : IDisposable
         Assert.Equal([0, 1, 2, 3, 4], rig.DoneSteps);
         Assert.False(Glow.IsHidden);
         Assert.True(Mask.IsHidden);
+    }
+
+    [Fact]
+    public void The_before_look_wears_the_clay_mask_and_the_full_powder_she_began_with_inside_the_slider_mask_only()
+    {
+        var start = Level.GetSA()!.Transform.Find("Clay mask")!.Position;
+        Assert.Equal(Game.DevTools.AutoPlayOutcome.Finished, rig.AutoPlay().Outcome);
+        Assert.True(rig.Host.RunUntil(() => state == STATE.RESULT, 5f));
+
+        var worn = new List<SpriteRenderer>();
+        Level.saOriginal!.GameObject.GetComponentsInChildren(worn);
+        Assert.Equal(["Before look: Clay mask", "Before look: Compact", "Before look: Cover"], worn.Select(r => r.GameObject.Name).Order());
+        Assert.All(worn, r => Assert.Equal(MaskInteraction.VisibleInsideMask, r.maskInteraction));
+        var mask = worn.Single(r => r.GameObject.Name == "Before look: Clay mask");
+        Assert.True(Vector3.Distance(start, mask.Transform.Position) < 1e-4f, $"{mask.Transform.Position} is not where the mask was, {start}");
+        Assert.Equal(1f, mask.color.A);
+        Assert.Equal("Art/Effect/cover/mask", mask.sprite!.Name);
+        Assert.Equal("Art/Effect/cover/powder", worn.Single(r => r.GameObject.Name == "Before look: Cover").sprite!.Name);
     }
 
     private static Vector2 Flat(Vector3 p) => new(p.X, p.Y);

@@ -89,7 +89,7 @@ public sealed class LevelRunTests
         rig.Host.RunFor(2f);
 
         Assert.Single(rig.Problems, p => p.Contains("opening the menu", StringComparison.Ordinal));
-        Assert.Contains(rig.Problems, p => p.Contains("\"Menu\"", StringComparison.Ordinal));
+        Assert.Equal(Game.Level.GameController.MenuScene, rig.World.Scenes.ActiveScene.Name);
     }
 
     [Fact]

@@ -128,6 +128,21 @@ public sealed class PlayRig : IDisposable
         return player;
     }
 
+    /// <summary>
+    /// Lets the computer player play until step <paramref name="step"/> is playable and hands the pointer to the
+    /// script before the player touches it; a finger the player still held lifts before this returns. False when the
+    /// step is not playable within <paramref name="seconds"/>.
+    /// </summary>
+    public bool PlayUpToStep(int step, float seconds)
+    {
+        var player = AutoPlayer.Install(World);
+        player.StopWhen = () => World.FindFirst<GameController>()?.currentStep == step && DataParam.state == DataParam.STATE.PLAY;
+        Host.PointerFromScript = false;
+        var stopped = Host.RunUntil(() => player.Outcome != AutoPlayOutcome.Running, seconds) && player.Outcome == AutoPlayOutcome.Stopped;
+        Host.PointerFromScript = true;
+        return stopped && Host.RunUntil(() => World.Input.TouchCount == 0, seconds);
+    }
+
     public void Dispose()
     {
         // A save handed to the store's worker ends before its folder goes.

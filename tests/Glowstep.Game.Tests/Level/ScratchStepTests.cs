@@ -184,14 +184,13 @@ public sealed class ScratchStepTests
         rig.Host.Step(2);
     }
 
-    /// <summary>Moves the finger of a press made on the tool until its probe point is at <paramref name="to"/>; returns where the finger is.</summary>
+    /// <summary>Moves the finger of a press made on the tool to <paramref name="to"/> until the tool's probe point, which follows the finger, is there; returns where the finger is.</summary>
     private static Vector2 SlideProbe(PlayRig rig, ObjectController step, Vector2 finger, Vector2 to)
     {
         for (var frame = 0; frame < 600 && Vector2.Distance(step.PosCast(), to) > 0.01f; frame++)
         {
-            var goal = to - (step.PosCast() - Flat(step.Transform.Position));
-            var offset = goal - finger;
-            finger = offset.Length() <= 0.1f ? goal : finger + (Vector2.Normalize(offset) * 0.1f);
+            var offset = to - finger;
+            finger = offset.Length() <= 0.1f ? to : finger + (Vector2.Normalize(offset) * 0.1f);
             rig.MoveTo(finger);
         }
 

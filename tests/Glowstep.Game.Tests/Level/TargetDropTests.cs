@@ -8,17 +8,16 @@ namespace Glowstep.Game.Tests.Level;
 /// <summary>What happens at a target: the hold of a wait-time target, and the character changes of a many-target step.</summary>
 public sealed class TargetDropTests
 {
-    /// <summary>Drags the current tool by the finger until its probe reaches the first target, keeping the finger down.</summary>
+    /// <summary>Presses the current tool and moves the finger to the first target, keeping it down; the tool's probe follows the finger.</summary>
     private static void DragToFirstTarget(PlayRig rig)
     {
         var step = rig.Game.currentObj!;
         var target = rig.Game.levelController!.lstObjDetect[0].objectDetects[0].Transform.Position;
+        var goal = new Vector2(target.X, target.Y);
         var finger = new Vector2(step.Transform.Position.X, step.Transform.Position.Y);
         rig.Press(finger);
         for (var i = 0; i < 600 && state == STATE.PLAY; i++)
         {
-            var tool = new Vector2(step.Transform.Position.X, step.Transform.Position.Y);
-            var goal = new Vector2(target.X, target.Y) - (step.PosCast() - tool);
             finger += Vector2.Normalize(goal - finger + new Vector2(1e-6f, 0f)) * MathF.Min(0.1f, Vector2.Distance(goal, finger));
             rig.MoveTo(finger);
         }

@@ -10,6 +10,34 @@ public sealed class ShippedStoryTests
 {
     private static readonly string Chapter = Path.Combine(RepositoryFolders.Resources, "Chapter", "Chapter 1");
 
+    [Theory]
+    [InlineData(960)]
+    [InlineData(1260)]
+    [InlineData(720)]
+    public void After_the_items_the_hand_points_at_next_from_its_left_and_stays_on_screen(int height)
+    {
+        using var rig = new PlayRig(height, File.ReadAllText(Path.Combine(Chapter, "Level", "Level 1.prefab.json")));
+        rig.AddResource("Chapter/Chapter 1/Story/Story 1.prefab.json", File.ReadAllText(Path.Combine(Chapter, "Story", "Story 1.prefab.json")));
+        rig.Open();
+        var story = rig.Game.storyController!;
+        AutoPlayer.Install(rig.World);
+        rig.Host.PointerFromScript = false;
+
+        Assert.True(rig.Host.RunUntil(() => story.currentStepStory == 1 && story.btnNextStory is { ActiveInHierarchy: true }, 60f));
+
+        var hand = story.handTut!;
+        Assert.True(hand.ActiveInHierarchy);
+        var camera = Engine.Rendering.Camera.FindMain(rig.World)!;
+        var corners = new System.Numerics.Vector2[4];
+        ((Engine.UI.RectTransform)story.btnNextStory!.Transform).GetWorldCorners(corners);
+        var fingertip = camera.WorldToScreenPoint(new System.Numerics.Vector2(hand.Transform.Position.X, hand.Transform.Position.Y));
+        Assert.InRange(fingertip.X, corners[0].X - 60f, corners[0].X);
+        Assert.InRange(fingertip.Y, corners[0].Y, corners[2].Y);
+        Assert.True(hand.GetComponent<Engine.Skeletal.SkeletonAnimation>()!.TryGetWorldBounds(out var bounds));
+        var view = camera.ViewBounds;
+        Assert.True(bounds.Min.X >= view.Min.X && bounds.Min.Y >= view.Min.Y && bounds.Max.X <= view.Max.X && bounds.Max.Y <= view.Max.Y, $"the hand {bounds} leaves the view {view}");
+    }
+
     [Fact]
     public void The_opening_story_is_read_and_tapped_through_then_the_level_and_its_closing_story_play()
     {

@@ -226,7 +226,7 @@ public sealed class GamePlayUIStepTests
     }
 
     [Fact]
-    public void Without_a_loading_panel_the_scene_loads_directly_with_its_content_counted_ready()
+    public void The_scene_loads_directly_with_its_content_counted_ready_and_nothing_to_warn_about()
     {
         World.Resources.RootFolder = Path.Combine(Path.GetTempPath(), "glowstep-no-content");
         var loaded = false;
@@ -237,7 +237,7 @@ public sealed class GamePlayUIStepTests
 
         Assert.True(loaded);
         Assert.True(DataParam.loadbundleDone);
-        Assert.Single(problems, p => p.Contains("Panel/Loading"));
+        Assert.Empty(problems);
     }
 
     private GameObject Part(string name, GameObject parent)

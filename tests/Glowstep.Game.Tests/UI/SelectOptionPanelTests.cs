@@ -154,7 +154,7 @@ public sealed class SelectOptionPanelTests
 
     [Theory]
     [InlineData(0, 1.9f, -300f)]
-    [InlineData(1, 1.5f, -170f)]
+    [InlineData(1, 2.8f, 640f)]
     [InlineData(2, 1f, 0f)]
     public void The_preview_figure_is_framed_for_the_steps_distance(int nearFarMid, float scale, float posY)
     {

@@ -4,9 +4,11 @@ namespace Glowstep.Tools.Tests.Checking;
 
 /// <summary>
 /// A small level that keeps every level rule: two drawings of one character with two slots, three target
-/// lists, a scratch surface, a bone effect and four steps (a drag entering from the top, a scratch, a drag that
+/// lists, a scratch surface, a bone effect and five steps (a drag entering from the top, a scratch, a drag that
 /// changes the look per target, a drag that plays a character animation per target after a fade to the second
-/// drawing). The catalogue's two other levels are bare LevelController roots.
+/// drawing) and a fifth held on the character; the drag's tool acts at its bone "point", where its probe point sits,
+/// and the scratch has a cream; the cream and the hold carry their markers. The catalogue's two other levels are
+/// bare LevelController roots.
 /// </summary>
 public static class LevelFixture
 {
@@ -15,7 +17,7 @@ public static class LevelFixture
     public const string Skeleton = """
         {
           "version": 1,
-          "bones": [{ "name": "root" }, { "name": "head", "parent": "root" }, { "name": "hand", "parent": "root" }],
+          "bones": [{ "name": "root" }, { "name": "head", "parent": "root" }, { "name": "hand", "parent": "root" }, { "name": "point", "parent": "root", "position": [0, 0.5] }],
           "slots": [{ "name": "hair", "bone": "head", "attachment": "hair" }, { "name": "eyes", "bone": "head", "attachment": "eyes" }],
           "skins": {
             "hair/1": { "hair": { "hair": { "material": "girl/hair", "region": [0, 0, 8, 8], "size": [1, 1] } } },
@@ -39,7 +41,7 @@ public static class LevelFixture
               "nameEyeIdle": "eye_idle", "nameEyeMove": "eye_move", "nameEyeBling": "eye_blink", "nameSmile": "smile", "nameHurt": "hurt",
               "saOriginal": { "ref": "before" },
               "lstObjDetect": [{ "ref": "cheeks" }, { "ref": "strands" }, { "ref": "nails" }],
-              "objectControllers": [{ "ref": "polish" }, { "ref": "scrub" }, { "ref": "comb" }, { "ref": "brush" }],
+              "objectControllers": [{ "ref": "polish" }, { "ref": "scrub" }, { "ref": "comb" }, { "ref": "brush" }, { "ref": "dry" }],
               "cardManagers": [{ "ref": "card" }],
               "nameSkinOrigin": ["hair", "eyes"], "nameSkinCustom": ["1", "1"], "nameSkinOriginalCustom": ["2", "1"]
             }
@@ -75,7 +77,12 @@ public static class LevelFixture
                   "id": "nails", "name": "Nails", "components": [{ "type": "LstObjectDetect", "fields": { "index": 2, "objectDetects": [{ "ref": "nail" }] } }],
                   "children": [{ "id": "nail", "name": "Nail", "tag": "ObjectDetect", "components": [{ "type": "CircleCollider2D" }, { "type": "ObjectDetect", "fields": { "collider": { "ref": "nail" }, "idleAnim2": "0" } }] }]
                 },
-                { "id": "card", "name": "Card", "components": [{ "type": "ScratchSurface", "fields": { "index": 0 } }] }
+                { "id": "card", "name": "Card", "components": [{ "type": "ScratchSurface", "fields": { "index": 0 } }] },
+                {
+                  "id": "cream", "name": "Cream", "tag": "ActiveOtherObject",
+                  "components": [{ "type": "CreamObj", "fields": { "myObjectController": { "ref": "scrub" }, "targetWarning": { "ref": "cream_hint" } } }],
+                  "children": [{ "id": "cream_hint", "name": "Cream hint" }]
+                }
               ]
             },
             { "id": "girl2", "name": "Girl Sitting", "components": [{ "type": "SkeletonAnimation", "fields": { "skeletonData": { "asset": "Chapter/Chapter 1/Level/girl" } } }] },
@@ -93,9 +100,11 @@ public static class LevelFixture
                   "posMoveCam": { "ref": "focus" }, "zoom": true,
                   "indexFinishSound": 1, "indexSoundImpact": [0], "indexSoundBegin": [1], "indexSoundAfterTimeWait": 0,
                   "infoSkinChangeBefore": { "nameSkinChange": "2", "indexSkinChange": 0 },
-                  "lstInfoSkinChangeBefore": { "nameSkinChange": ["1", "2"], "indexSkinChange": 1 }
+                  "lstInfoSkinChangeBefore": { "nameSkinChange": ["1", "2"], "indexSkinChange": 1 },
+                  "pointCast": { "ref": "polish_point" }
                 } }
-              ]
+              ],
+              "children": [{ "id": "polish_point", "name": "Point", "transform": { "position": [0, 0.5] } }]
             },
             { "id": "scrub", "name": "Scrub", "components": [{ "type": "ObjectController", "fields": { "index": 1, "typeObj": "DRAW", "indexLstObjDetect": 0, "typeMoveOrigin": "NONE" } }] },
             {
@@ -107,6 +116,12 @@ public static class LevelFixture
               "id": "brush", "name": "Brush",
               "components": [{ "type": "ObjectController", "fields": { "index": 3, "typeObj": "DRAGTOTARGETBUTPLAYANIMMAIN", "indexLstObjDetect": 2, "typeMoveOrigin": "NONE",
                 "nameSpecialAnimForManyStep": ["hurt"], "fadeScene": true, "indexSaTemp": 1 } }]
+            },
+            {
+              "id": "dry", "name": "Dry",
+              "components": [{ "type": "ObjectController", "fields": { "index": 4, "typeObj": "HOLDPLAYANIMMAIN", "typeMoveOrigin": "NONE", "nameSpecialAnim": "smile",
+                "targetWarning": { "ref": "dry_hint" }, "displayTargetWarning": true } }],
+              "children": [{ "id": "dry_hint", "name": "Hold here", "active": false }]
             }
           ]
         }

@@ -41,4 +41,43 @@ public sealed class PeelCheckTests : IDisposable
             Assert.True(lines.Count == 1 && lines[0].StartsWith(expected, StringComparison.Ordinal), $"Expected:\n{expected}\nFound:\n{string.Join('\n', lines)}");
         }
     }
+
+    [Theory]
+    [InlineData("false", "back", null)]
+    [InlineData("true", "back",
+        $"error [level-peel-look] {At}/Peel/Book (TestBook): enableShadowEffect: is on, but the peel of the MASKCURL step \"Peel\" has nothing beside its layer")]
+    [InlineData("false", "front",
+        $"warning [level-peel-look] {At}/Peel/Book (TestBook): papers[0].Front: shows \"Art/Effect/front\", the same picture as its back")]
+    public void A_peel_keeps_the_book_shadows_off_and_shows_a_back_of_its_own(string shadows, string backPicture, string? expected)
+    {
+        fixture.Repo.Resource("Chapter/Chapter 1/Level/Level 2.prefab.json", $$"""
+            {
+              "name": "Level 2",
+              "components": [{ "type": "LevelController", "fields": { "objectControllers": [{ "ref": "peel" }] } }],
+              "children": [{
+                "id": "peel", "name": "Peel",
+                "components": [{ "type": "ObjectController", "fields": { "index": 0, "typeObj": "MASKCURL", "typeMoveOrigin": "NONE", "maskCurl": { "ref": "book" } } }],
+                "children": [{
+                  "id": "book", "name": "Book",
+                  "components": [{ "type": "TestBook", "fields": { "currentPaper": 1, "enableShadowEffect": {{shadows}}, "papers": [{ "Front": { "ref": "front" }, "Back": { "ref": "back" } }] } }],
+                  "children": [
+                    { "id": "front", "name": "Front", "transform": { "type": "RectTransform" }, "components": [{ "type": "Image", "fields": { "sprite": { "asset": "Art/Effect/front" } } }] },
+                    { "id": "back", "name": "Back", "transform": { "type": "RectTransform" }, "components": [{ "type": "Image", "fields": { "sprite": { "asset": "Art/Effect/{{backPicture}}" } } }] }
+                  ]
+                }]
+              }]
+            }
+            """);
+
+        var lines = fixture.Check().All.Select(f => f.ToString()).Where(l => l.Contains("[level-peel-look]", StringComparison.Ordinal)).ToList();
+
+        if (expected is null)
+        {
+            Assert.Empty(lines);
+        }
+        else
+        {
+            Assert.True(lines.Count == 1 && lines[0].StartsWith(expected, StringComparison.Ordinal), $"Expected:\n{expected}\nFound:\n{string.Join('\n', lines)}");
+        }
+    }
 }

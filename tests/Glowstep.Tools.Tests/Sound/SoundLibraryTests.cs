@@ -10,7 +10,7 @@ public class SoundLibraryTests
 {
     private const double FullScale = 32768;
 
-    public static TheoryData<SoundKind, int> ListSizes => new() { { SoundKind.Music, 1 }, { SoundKind.Click, 3 }, { SoundKind.Effect, 103 } };
+    public static TheoryData<SoundKind, int> ListSizes => new() { { SoundKind.Music, 1 }, { SoundKind.Click, 3 }, { SoundKind.Effect, 104 } };
 
     [Theory]
     [MemberData(nameof(ListSizes))]
@@ -36,6 +36,7 @@ public class SoundLibraryTests
     [InlineData(59, "star_flight")]
     [InlineData(97, "story_chatter")]
     [InlineData(102, "end_effect_sparkle")]
+    [InlineData(103, "tool_return")]
     public void IndicesPlayedByTheGameKeepTheirSounds(int index, string name)
     {
         var sound = RenderedLibrary.Find(SoundKind.Effect, index);

@@ -107,11 +107,13 @@ public sealed partial class MenuUI
     public void ShowWarningInterNet() => OpenPanel(ref warningInterNetPanel, WarningInterNetPanelName);
 
     /// <summary>
-    /// Goes to play the current chapter and level: the content is marked not yet ready, this menu's totals stop
-    /// following changes, panning stops, and the loading switch opens "Play".
+    /// Goes to play the current chapter and level (in place of a level asked for on the command line): the content
+    /// is marked not yet ready, this menu's totals stop following changes, panning stops, and the loading switch
+    /// opens "Play".
     /// </summary>
     public void ShowLoadingPanel()
     {
+        DirectPlay.Clear();
         DataParam.loadbundleDone = false;
         RemoveRefreshers();
         DataParam.moveCamDrag = false;

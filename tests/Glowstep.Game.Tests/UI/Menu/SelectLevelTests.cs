@@ -120,13 +120,16 @@ public sealed class SelectLevelTests : IDisposable
     }
 
     [Fact]
-    public void Starting_a_level_hands_the_menu_over_to_play()
+    public void Starting_a_level_hands_the_menu_over_to_play_in_place_of_a_command_line_level()
     {
         rig.Menu.ShowSelectLv();
         SlideAll();
         var refreshers = DataParam.displayCoinText;
+        DevTools.DirectPlay.Request(1, 4);
 
         rig.Tap(rig.Map.bouderSelectLevel[1].btnStart!);
+
+        Assert.False(DevTools.DirectPlay.IsRequested);
 
         Assert.Equal((0, 1), (rig.Save.currentChapter, rig.Save.currentLevel));
         Assert.Equal(GameController.PlayScene, rig.Scene);

@@ -4,8 +4,8 @@ namespace Glowstep.Tools.Sound.Effects;
 
 /// <summary>
 /// Every sound effect by its index in the game's effect list, and the three clicks. Levels and stories name
-/// effects by these indices, so an index keeps its meaning once it ships. Indices 26, 41, 42, 59, 97 and 102
-/// are played by the game's own code; the rest are there for content to choose from.
+/// effects by these indices, so an index keeps its meaning once it ships. Indices 26, 41, 42, 59, 97, 102 and
+/// 103 are played by the game's own code; the rest are there for content to choose from.
 /// </summary>
 public static class EffectTable
 {
@@ -114,6 +114,7 @@ public static class EffectTable
         Effect(100, "tool_chosen", "Pop and bright run: a tool look is chosen.", InterfaceSounds.ToolChosen),
         Effect(101, "spa_bell", "Singing bowl: calm and relief.", SparkleSounds.SpaBell),
         Effect(102, "end_effect_sparkle", "Chime and sparkles: each event of the celebration effect after a level's last step.", SparkleSounds.EndEffectSparkle),
+        Effect(103, "tool_return", "Soft falling swish and a light tick: a tool let go off its target glides back to its place.", MotionSounds.ToolReturn),
     ];
 
     public static IReadOnlyList<SoundEntry> Clicks { get; } =

@@ -2,7 +2,7 @@ using Glowstep.Tools.Sound.Synthesis;
 
 namespace Glowstep.Tools.Sound.Effects;
 
-/// <summary>Air, paper and cloth: whooshes, swipes, page turns, zips, towels, slides, a camera.</summary>
+/// <summary>Air, paper and cloth: whooshes, swipes, page turns, zips, towels, slides, a camera, a tool gliding home.</summary>
 internal static class MotionSounds
 {
     public static Signal Whoosh() => Gestures.Whoosh(6, 0.35, 600, 2400);
@@ -53,6 +53,10 @@ internal static class MotionSounds
         Signal.Silence(0.4).Mix(Gestures.Whoosh(95, 0.3, 500, 2000)).Mix(Gestures.Pop(700, 0.08), 0.27, 0.4);
 
     public static Signal SlideOut() => Gestures.Whoosh(96, 0.28, 2000, 500);
+
+    /// <summary>A quiet swish falling in pitch, and a light tick as the tool settles back in its place.</summary>
+    public static Signal ToolReturn() =>
+        Signal.Silence(0.34).Mix(Gestures.Whoosh(103, 0.26, 1400, 600).LowPass(3000), 0, 0.6).Mix(Gestures.Knock(900, 0.06, 1030, 0.3), 0.25, 0.35);
 
     private static Signal Pat(uint seed) =>
         Tone.WhiteNoise(0.15, seed).With(Envelope.Struck(0.003, 0.025, 0.03)).Render().LowPass(700)
