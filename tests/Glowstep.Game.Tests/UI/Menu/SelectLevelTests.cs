@@ -125,11 +125,11 @@ public sealed class SelectLevelTests : IDisposable
         rig.Menu.ShowSelectLv();
         SlideAll();
         var refreshers = DataParam.displayCoinText;
-        DevTools.DirectPlay.Request(1, 4);
+        Game.DevTools.DirectPlay.Request(1, 4);
 
         rig.Tap(rig.Map.bouderSelectLevel[1].btnStart!);
 
-        Assert.False(DevTools.DirectPlay.IsRequested);
+        Assert.False(Game.DevTools.DirectPlay.IsRequested);
 
         Assert.Equal((0, 1), (rig.Save.currentChapter, rig.Save.currentLevel));
         Assert.Equal(GameController.PlayScene, rig.Scene);
