@@ -58,9 +58,10 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
             return;
         }
 
-        var gpu = texture.Pixels is { } pixels
-            ? Upload(pixels, texture.Width, texture.Height)
-            : Upload([255, 0, 255, 255], 1, 1);
+        var pixels = texture.PixelsForUpload;
+        var gpu = pixels.IsEmpty
+            ? Upload([255, 0, 255, 255], 1, 1)
+            : Upload(pixels, texture.Width, texture.Height);
         if (gpu.Id == 0)
         {
             log.Error($"Texture \"{texture.Name}\" ({texture.Width}×{texture.Height}) could not be uploaded; it draws white.");
@@ -72,7 +73,6 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
 
         ApplySampling(gpu, texture.Filter);
         Attach(texture, new RaylibTexture(gpu, null));
-        texture.ReleaseSharedPixels();
     }
 
     public void UpdateTexture(Texture texture, PixelRect region)
@@ -305,7 +305,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     }
 
     /// <summary>Makes a GPU texture of straight-alpha pixels, premultiplied; its id is 0 when it could not be made.</summary>
-    private unsafe NativeTexture Upload(byte[] pixels, int width, int height)
+    private unsafe NativeTexture Upload(ReadOnlySpan<byte> pixels, int width, int height)
     {
         var format = NativePixelFormat.UncompressedR8G8B8A8;
         var gpu = new NativeTexture { Id = Rl.LoadTexture(null, width, height, format, 1), Width = width, Height = height, Mipmaps = 1, Format = format };
@@ -318,7 +318,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     }
 
     /// <summary>Uploads a region of straight-alpha pixels premultiplied into a GPU texture, a band of rows at a time.</summary>
-    private unsafe void UploadRegion(byte[] pixels, int width, PixelRect region, NativeTexture gpu)
+    private unsafe void UploadRegion(ReadOnlySpan<byte> pixels, int width, PixelRect region, NativeTexture gpu)
     {
         var rowBytes = region.Width * 4;
         var rowsPerBand = Math.Max(1, BandBytes / rowBytes);

@@ -18,6 +18,15 @@ public sealed class WindowedRunTests
     public void The_showcase_runs_in_a_window_and_writes_a_varied_screenshot() => Smoke("showcase", "--scene", "showcase");
 
     [WindowFact]
+    public void The_tool_shop_runs_in_a_window_and_writes_a_varied_screenshot() => Smoke("tool-shop");
+
+    [WindowFact]
+    public void The_rooms_panel_runs_in_a_window_and_writes_a_varied_screenshot() => Smoke("rooms");
+
+    [WindowFact]
+    public void The_star_exchange_runs_in_a_window_and_writes_a_varied_screenshot() => Smoke("star-exchange");
+
+    [WindowFact]
     public void A_level_runs_in_a_window_and_writes_a_varied_screenshot() => Smoke("play", "--play", "1:2");
 
     [WindowFact]

@@ -1,4 +1,4 @@
-using System.Buffers.Binary;
+using System.Buffers;
 using System.IO.Compression;
 
 namespace Glowstep.Engine.Rendering;
@@ -6,99 +6,132 @@ namespace Glowstep.Engine.Rendering;
 /// <summary>
 /// Decodes PNG files to RGBA pixels (8 bits a channel, straight alpha, top row first) with nothing but the
 /// standard library, so pictures load the same with or without a window. Non-interlaced images of every
-/// colour type are read; 16-bit channels keep their high byte.
+/// colour type are read; 16-bit channels keep their high byte. The file's bytes and the working rows live in
+/// pooled buffers, so a decode makes no garbage beyond a few small objects; pixels go to a new array of the
+/// picture's size or into a buffer the caller lends.
 /// </summary>
 public static class PngDecoder
 {
     /// <summary>The most a zlib stream can expand: deflate turns at most 1032 times its size into data.</summary>
     public const int MaxInflateRatio = 1032;
 
-    /// <summary>Length, type and checksum around each chunk's data.</summary>
-    private const int ChunkFrameBytes = 12;
-
-    private static ReadOnlySpan<byte> Signature => [137, 80, 78, 71, 13, 10, 26, 10];
-
     public static (int Width, int Height, byte[] Pixels) Decode(string name, ReadOnlySpan<byte> file) => Decode(name, file, byRows: true);
+
+    /// <summary>The pixels of the PNG file at <paramref name="path"/>, in a new array of the picture's size.</summary>
+    /// <exception cref="InvalidDataException">The file is not a PNG file of a form the decoder reads, or its image data is damaged.</exception>
+    /// <exception cref="IOException">The file cannot be read.</exception>
+    public static byte[] DecodeFile(string name, string path)
+    {
+        var (file, length) = ReadFile(path);
+        try
+        {
+            return DecodeToNewArray(name, file, length, byRows: true).Pixels;
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(file);
+        }
+    }
+
+    /// <summary>Decodes the PNG file at <paramref name="path"/> into <paramref name="pixels"/>, which holds exactly a <paramref name="width"/>×<paramref name="height"/> picture.</summary>
+    /// <exception cref="InvalidDataException">The file is not such a picture, or its image data is damaged.</exception>
+    /// <exception cref="IOException">The file cannot be read.</exception>
+    public static void DecodeFile(string name, string path, Span<byte> pixels, int width, int height)
+    {
+        if (pixels.Length != width * height * 4)
+        {
+            throw new ArgumentException($"{width}×{height} RGBA pixels take {width * height * 4} bytes, not {pixels.Length}.", nameof(pixels));
+        }
+
+        var (file, length) = ReadFile(path);
+        try
+        {
+            var layout = PngLayout.Read(name, file.AsSpan(0, length));
+            if ((layout.Header.Width, layout.Header.Height) != (width, height))
+            {
+                throw new InvalidDataException($"{name}: the file no longer holds a {width}×{height} picture.");
+            }
+
+            Unpack(name, file, layout, pixels, byRows: true);
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(file);
+        }
+    }
 
     /// <summary>Decodes, with <paramref name="byRows"/> reading 8-bit RGBA files through <see cref="PngRgbaRows"/> and every other form pixel by pixel.</summary>
     internal static (int Width, int Height, byte[] Pixels) Decode(string name, ReadOnlySpan<byte> file, bool byRows)
     {
-        if (file.Length < 8 || !file[..8].SequenceEqual(Signature))
+        var copy = ArrayPool<byte>.Shared.Rent(file.Length);
+        try
         {
-            throw new InvalidDataException($"{name}: not a PNG file.");
+            file.CopyTo(copy);
+            return DecodeToNewArray(name, copy, file.Length, byRows);
         }
-
-        var header = default(PngHeader);
-        byte[]? palette = null;
-        byte[]? transparency = null;
-        using var compressed = new MemoryStream();
-        var offset = 8;
-        var sawEnd = false;
-        while (!sawEnd)
+        finally
         {
-            if (file.Length - offset < ChunkFrameBytes)
-            {
-                throw new InvalidDataException($"{name}: at byte {offset}: the file ends inside a chunk.");
-            }
-
-            var length = BinaryPrimitives.ReadInt32BigEndian(file.Slice(offset, 4));
-            var type = file.Slice(offset + 4, 4);
-            if (length < 0 || length > file.Length - offset - ChunkFrameBytes)
-            {
-                throw new InvalidDataException($"{name}: at byte {offset}: the chunk claims {(uint)length} bytes, but only {file.Length - offset - ChunkFrameBytes} follow.");
-            }
-
-            var data = file.Slice(offset + 8, length);
-            if (type.SequenceEqual("IHDR"u8))
-            {
-                header = PngHeader.Read(name, offset, data);
-            }
-            else if (type.SequenceEqual("PLTE"u8))
-            {
-                palette = data.ToArray();
-            }
-            else if (type.SequenceEqual("tRNS"u8))
-            {
-                transparency = data.ToArray();
-            }
-            else if (type.SequenceEqual("IDAT"u8))
-            {
-                compressed.Write(data);
-            }
-            else if (type.SequenceEqual("IEND"u8))
-            {
-                sawEnd = true;
-            }
-
-            offset += ChunkFrameBytes + length;
+            ArrayPool<byte>.Shared.Return(copy);
         }
-
-        if (header.Width == 0)
-        {
-            throw new InvalidDataException($"{name}: no IHDR chunk.");
-        }
-
-        var unpacked = (long)header.Height * (1 + header.RowBytes);
-        if (unpacked > compressed.Length * MaxInflateRatio)
-        {
-            throw new InvalidDataException($"{name}: the image data ({compressed.Length} bytes) is too short for {header.Width}×{header.Height} pixels.");
-        }
-
-        if (byRows && header is { ColorType: 6, BitDepth: 8 })
-        {
-            compressed.Position = 0;
-            return (header.Width, header.Height, PngRgbaRows.Read(name, compressed, header.Width, header.Height));
-        }
-
-        var raw = Inflate(name, compressed, header);
-        return (header.Width, header.Height, ToRgba(name, raw, header, palette, transparency));
     }
 
-    private static byte[] Inflate(string name, MemoryStream compressed, PngHeader header)
+    /// <summary>Decodes the first <paramref name="length"/> bytes of <paramref name="file"/>, which it changes (<see cref="PngLayout.Read"/>).</summary>
+    private static (int Width, int Height, byte[] Pixels) DecodeToNewArray(string name, byte[] file, int length, bool byRows)
     {
-        var expected = header.Height * (1 + header.RowBytes);
-        var raw = new byte[expected];
-        compressed.Position = 0;
+        var layout = PngLayout.Read(name, file.AsSpan(0, length));
+        var (width, height) = (layout.Header.Width, layout.Header.Height);
+        var pixels = GC.AllocateUninitializedArray<byte>(width * height * 4);
+        Unpack(name, file, layout, pixels, byRows);
+        return (width, height, pixels);
+    }
+
+    /// <summary>The whole file in a buffer rented from the shared pool, and how many of its bytes the file fills.</summary>
+    private static (byte[] File, int Length) ReadFile(string path)
+    {
+        using var handle = File.OpenHandle(path);
+        var size = RandomAccess.GetLength(handle);
+        if (size > Array.MaxLength)
+        {
+            throw new IOException($"{path}: {size} bytes is too large for a picture file.");
+        }
+
+        var file = ArrayPool<byte>.Shared.Rent((int)size);
+        var length = 0;
+        int read;
+        while (length < size && (read = RandomAccess.Read(handle, file.AsSpan(length, (int)size - length), length)) > 0)
+        {
+            length += read;
+        }
+
+        return (file, length);
+    }
+
+    private static void Unpack(string name, byte[] file, PngLayout layout, Span<byte> pixels, bool byRows)
+    {
+        var header = layout.Header;
+        using var compressed = new MemoryStream(file, layout.DataStart, layout.DataLength, writable: false);
+        if (byRows && header is { ColorType: 6, BitDepth: 8 })
+        {
+            PngRgbaRows.Read(name, compressed, header.Width, header.Height, pixels);
+            return;
+        }
+
+        var raw = ArrayPool<byte>.Shared.Rent(layout.UnpackedBytes);
+        try
+        {
+            var rows = raw.AsSpan(0, layout.UnpackedBytes);
+            Inflate(name, compressed, rows);
+            Unfilter(name, rows, header);
+            ToRgba(name, rows, header, layout.Palette, layout.Transparency, pixels);
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(raw);
+        }
+    }
+
+    private static void Inflate(string name, MemoryStream compressed, Span<byte> raw)
+    {
         try
         {
             using var z = new ZLibStream(compressed, CompressionMode.Decompress);
@@ -108,12 +141,9 @@ public static class PngDecoder
         {
             throw new InvalidDataException($"{name}: the image data is damaged or short ({ex.Message}).");
         }
-
-        Unfilter(name, raw, header);
-        return raw;
     }
 
-    private static void Unfilter(string name, byte[] raw, PngHeader header)
+    private static void Unfilter(string name, Span<byte> raw, PngHeader header)
     {
         var stride = header.RowBytes;
         var bpp = Math.Max(1, header.BitsPerPixel / 8);
@@ -150,20 +180,17 @@ public static class PngDecoder
         return pa <= pb && pa <= pc ? a : pb <= pc ? b : c;
     }
 
-    private static byte[] ToRgba(string name, byte[] raw, PngHeader h, byte[]? palette, byte[]? transparency)
+    private static void ToRgba(string name, ReadOnlySpan<byte> raw, PngHeader h, byte[]? palette, byte[]? transparency, Span<byte> pixels)
     {
-        var pixels = new byte[h.Width * h.Height * 4];
         for (var y = 0; y < h.Height; y++)
         {
-            var row = new ReadOnlySpan<byte>(raw, (y * (h.RowBytes + 1)) + 1, h.RowBytes);
+            var row = raw.Slice((y * (h.RowBytes + 1)) + 1, h.RowBytes);
             for (var x = 0; x < h.Width; x++)
             {
                 var o = ((y * h.Width) + x) * 4;
-                WritePixel(name, row, x, h, palette, transparency, pixels.AsSpan(o, 4));
+                WritePixel(name, row, x, h, palette, transparency, pixels.Slice(o, 4));
             }
         }
-
-        return pixels;
     }
 
     private static void WritePixel(string name, ReadOnlySpan<byte> row, int x, PngHeader h, byte[]? palette, byte[]? transparency, Span<byte> rgba)

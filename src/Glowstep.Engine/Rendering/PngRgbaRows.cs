@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.IO.Compression;
 using System.Numerics;
 
@@ -12,19 +13,33 @@ internal static class PngRgbaRows
 {
     private const int Bpp = 4;
 
-    public static byte[] Read(string name, Stream compressed, int width, int height)
+    /// <summary>Inflates <paramref name="compressed"/> into <paramref name="pixels"/>, exactly <paramref name="width"/>×<paramref name="height"/> pixels.</summary>
+    public static void Read(string name, Stream compressed, int width, int height, Span<byte> pixels)
     {
         var stride = width * Bpp;
-        var pixels = new byte[stride * height];
-        var none = new byte[stride];
+        var zeros = ArrayPool<byte>.Shared.Rent(stride);
+        try
+        {
+            var none = zeros.AsSpan(0, stride);
+            none.Clear();
+            Read(name, compressed, height, pixels[..(stride * height)], stride, none);
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(zeros);
+        }
+    }
+
+    private static void Read(string name, Stream compressed, int height, Span<byte> pixels, int stride, ReadOnlySpan<byte> none)
+    {
         Span<byte> filter = stackalloc byte[1];
         using var z = new ZLibStream(compressed, CompressionMode.Decompress);
         for (var y = 0; y < height; y++)
         {
-            var row = pixels.AsSpan(y * stride, stride);
+            var row = pixels.Slice(y * stride, stride);
             Inflate(name, z, filter);
             Inflate(name, z, row);
-            ReadOnlySpan<byte> up = y > 0 ? pixels.AsSpan((y - 1) * stride, stride) : none;
+            var up = y > 0 ? pixels.Slice((y - 1) * stride, stride) : none;
             switch (filter[0])
             {
                 case 0:
@@ -45,8 +60,6 @@ internal static class PngRgbaRows
                     throw new InvalidDataException($"{name}: unknown row filter {filter[0]} in row {y}.");
             }
         }
-
-        return pixels;
     }
 
     private static void Inflate(string name, ZLibStream z, Span<byte> into)

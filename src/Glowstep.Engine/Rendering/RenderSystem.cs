@@ -15,22 +15,31 @@ public sealed class RenderSystem : IFrameSystem
     public const int InterfacePassOrder = 100;
 
     /// <summary>
-    /// How many bytes of pixels one batch of newly shown pictures decodes at most (a batch has at least one picture):
-    /// larger batches decode faster side by side and hold more memory at once (docs/QUALITY.md, "Start-up and memory").
+    /// How many bytes of pixels one batch of newly shown pictures decodes at most (a batch has at least one picture),
+    /// and the least a decode buffer is made: larger batches decode faster side by side and hold more memory at once
+    /// (docs/QUALITY.md, "Start-up and memory").
     /// </summary>
-    private const long DecodeBatchBytes = 16L << 20;
-
-    /// <summary>A batch this large ends with a full collection, which gives its buffers back to the system at once.</summary>
-    private const long CollectAfterBytes = 1L << 20;
+    private const int DecodeBatchBytes = 16 << 20;
 
     /// <summary>The order of the pass that draws the world renderers marked to draw over the interface.</summary>
     public const int OverInterfacePassOrder = 200;
 
     private readonly List<IRenderPass> passes = [];
 
+    /// <summary>The file pictures of the list being drawn that are new to the backend, kept between frames so finding them allocates nothing.</summary>
+    private readonly List<Texture> newPictures = [];
+    private readonly HashSet<Texture> seenPictures = [];
+    private readonly Action<int> decodeNewPicture;
+
     public RenderSystem(IRenderBackend backend)
     {
+        decodeNewPicture = i => newPictures[i].DecodeLentPixels();
         Backend = backend;
+        if (backend.ReadsPixels)
+        {
+            DecodeBuffers.Prepare(DecodeBatchBytes);
+        }
+
         PlaceholderTexture = CreatePlaceholder();
         Context = new RenderContext(DrawList, PlaceholderTexture);
         var world = new WorldRenderPass();
@@ -50,6 +59,9 @@ public sealed class RenderSystem : IFrameSystem
 
     /// <summary>The drawing helper passes hand to renderers; a pass sets its transform and state.</summary>
     public RenderContext Context { get; }
+
+    /// <summary>Where new file pictures are decoded for their upload; the buffers go back once the backend holds its copies.</summary>
+    public PixelBufferPool DecodeBuffers { get; set; } = PixelBufferPool.Shared;
 
     /// <summary>Frames built so far.</summary>
     public long FrameCount { get; private set; }
@@ -157,65 +169,97 @@ public sealed class RenderSystem : IFrameSystem
 
     /// <summary>
     /// Decodes and uploads the file pictures this list shows for the first time, a batch at a time: each batch is
-    /// decoded side by side on worker threads (a frame bringing in many pictures waits for the slowest of a batch
-    /// rather than for each in turn), uploaded, and its pixels and decoding buffers handed back to the system
-    /// before the next, so the process holds at most one batch of decoded pictures besides their GPU copies.
+    /// decoded side by side on worker threads into one buffer rented from <see cref="DecodeBuffers"/> (a frame bringing
+    /// in many pictures waits for the slowest of a batch rather than for each in turn), uploaded, and the buffer handed
+    /// back before the next, so the process holds at most one batch of decoded pictures besides their GPU copies and
+    /// the pictures leave no garbage.
     /// </summary>
     private void BringInNewPictures(DrawList list)
     {
-        var waiting = 0;
-        foreach (ref readonly var command in list.Commands)
-        {
-            if (IsNewPicture(command.Texture))
-            {
-                waiting++;
-            }
-        }
-
-        if (waiting == 0)
+        if (!ShowsNewPicture(list))
         {
             return;
         }
 
-        var pictures = new List<Texture>(waiting);
-        var seen = new HashSet<Texture>(waiting);
         foreach (ref readonly var command in list.Commands)
         {
-            if (IsNewPicture(command.Texture) && seen.Add(command.Texture!))
+            if (IsNewPicture(command.Texture) && seenPictures.Add(command.Texture!))
             {
-                pictures.Add(command.Texture!);
+                newPictures.Add(command.Texture!);
             }
         }
 
-        var start = 0;
-        while (start < pictures.Count)
+        try
         {
-            var end = start;
-            var bytes = 0L;
-            while (end < pictures.Count && (end == start || bytes + PixelBytes(pictures[end]) <= DecodeBatchBytes))
+            var start = 0;
+            while (start < newPictures.Count)
             {
-                bytes += PixelBytes(pictures[end]);
-                end++;
-            }
+                var end = start;
+                var bytes = 0;
+                while (end < newPictures.Count && (end == start || bytes + PixelBytes(newPictures[end]) <= DecodeBatchBytes))
+                {
+                    bytes += PixelBytes(newPictures[end]);
+                    end++;
+                }
 
-            Parallel.For(start, end, i => pictures[i].Decode());
+                BringIn(start, end, bytes);
+                start = end;
+            }
+        }
+        finally
+        {
+            newPictures.Clear();
+            seenPictures.Clear();
+        }
+    }
+
+    /// <summary>Decodes pictures <paramref name="start"/> to <paramref name="end"/> (<paramref name="bytes"/> of pixels) into one buffer side by side and uploads them.</summary>
+    private void BringIn(int start, int end, int bytes)
+    {
+        var buffer = DecodeBuffers.Rent(Math.Max(bytes, DecodeBatchBytes));
+        try
+        {
+            var offset = 0;
             for (var i = start; i < end; i++)
             {
-                pictures[i].SyncWith(Backend);
+                var size = PixelBytes(newPictures[i]);
+                newPictures[i].LendPixels(buffer.AsMemory(offset, size));
+                offset += size;
             }
 
-            if (bytes >= CollectAfterBytes)
+            Parallel.For(start, end, decodeNewPicture);
+            for (var i = start; i < end; i++)
             {
-                GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+                newPictures[i].SyncWith(Backend);
+            }
+        }
+        finally
+        {
+            for (var i = start; i < end; i++)
+            {
+                newPictures[i].EndLoan();
             }
 
-            start = end;
+            DecodeBuffers.Return(buffer);
         }
+    }
+
+    private bool ShowsNewPicture(DrawList list)
+    {
+        foreach (ref readonly var command in list.Commands)
+        {
+            if (IsNewPicture(command.Texture))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private bool IsNewPicture(Texture? texture) => texture is { AwaitsDecoding: true } && texture.Backend != Backend;
 
-    private static long PixelBytes(Texture texture) => (long)texture.Width * texture.Height * 4;
+    private static int PixelBytes(Texture texture) => texture.Width * texture.Height * 4;
 
     private static Texture CreatePlaceholder()
     {

@@ -5,9 +5,14 @@ namespace Glowstep.Engine.Rendering;
 /// A picture asset: its size, its pixels on the CPU (RGBA, 8 bits a channel, straight alpha, top row first)
 /// and the copy a render backend keeps of it. Changed pixels are uploaded before the next draw: whole
 /// when replaced, by region when marked with <see cref="UpdateRegion"/>. A texture lives on one backend at a time.
-/// A picture read from a file (<see cref="FromFile"/>) is decoded when its pixels are first needed, shares its
-/// pixels with every other world that reads the same file, and lets go of them once a backend holds its copy;
-/// asking for them again decodes them again.
+/// <para>
+/// <see cref="Pixels"/> is always an array of exactly <see cref="Width"/>×<see cref="Height"/>×4 bytes that the
+/// texture owns (pictures made or changed in code) or shares read-only (a picture read from a file, once something
+/// reads its pixels: they are decoded then, shared with every other world that reads the same file, and kept).
+/// A file picture (<see cref="FromFile"/>) that is only drawn never holds CPU pixels: it is decoded into a buffer
+/// lent for its upload alone (<see cref="PixelsForUpload"/>), which goes back to its pool once the backend holds
+/// its copy, and is never shown as <see cref="Pixels"/>.
+/// </para>
 /// </summary>
 public class Texture
 {
@@ -15,7 +20,8 @@ public class Texture
     private PixelRect dirty;
     private bool needsRecreate;
     private byte[]? pixels;
-    private Func<byte[]>? decode;
+    private PictureFile? file;
+    private Memory<byte> lent;
 
     public Texture(string name, int width, int height, byte[]? pixels = null)
         : this(name, width, height, pixels, missing: false)
@@ -47,7 +53,7 @@ public class Texture
     {
         get
         {
-            if (pixels is null && decode is not null && Problem is null)
+            if (pixels is null && file is not null && Problem is null)
             {
                 FrameEvents.NoteRead();
                 Decode();
@@ -60,14 +66,20 @@ public class Texture
     /// <summary>Whether the CPU pixels are in memory now (asking for <see cref="Pixels"/> decodes those of a file).</summary>
     public bool HoldsPixels => pixels is not null;
 
-    /// <summary>Whether the pixels come from a file and are shared, so they can be let go and decoded again.</summary>
-    public bool IsShared => decode is not null;
+    /// <summary>Whether the pixels come from a file and are shared with every world that reads it.</summary>
+    public bool IsShared => file is not null;
+
+    /// <summary>
+    /// What a backend uploads when it makes its copy: the pixels lent for this upload when the picture was decoded
+    /// for it alone, else <see cref="Pixels"/>; empty when there are none. Read it only while making the copy.
+    /// </summary>
+    public ReadOnlySpan<byte> PixelsForUpload => lent.IsEmpty ? Pixels : lent.Span;
 
     /// <summary>Why the picture's file could not be decoded, or null.</summary>
     public string? Problem { get; private set; }
 
     /// <summary>A file picture whose pixels are still to be decoded.</summary>
-    internal bool AwaitsDecoding => pixels is null && decode is not null && Problem is null;
+    internal bool AwaitsDecoding => pixels is null && file is not null && Problem is null;
 
     public FilterMode Filter { get; set; } = FilterMode.Bilinear;
 
@@ -75,7 +87,7 @@ public class Texture
     public virtual bool IsRenderTarget => false;
 
     /// <summary>Stands for a picture that could not be had; it draws as the placeholder.</summary>
-    public bool IsMissing => missing || Problem is not null || (pixels is null && decode is null && !IsRenderTarget);
+    public bool IsMissing => missing || Problem is not null || (pixels is null && file is null && !IsRenderTarget);
 
     /// <summary>The backend holding this texture's copy, or null when none does.</summary>
     public IRenderBackend? Backend { get; private set; }
@@ -92,14 +104,14 @@ public class Texture
     public static Texture CreateMissing(string path) => new(path, 1, 1, null, missing: true);
 
     /// <summary>
-    /// A picture of <paramref name="width"/>×<paramref name="height"/> whose pixels <paramref name="decode"/>
-    /// gives when they are first needed (it throws <see cref="InvalidDataException"/> or <see cref="IOException"/>
-    /// when it cannot; the texture then counts as missing and <see cref="Problem"/> says why).
+    /// A picture of <paramref name="width"/>×<paramref name="height"/> whose pixels <paramref name="file"/> gives
+    /// when they are needed (when it cannot, the texture counts as missing and <see cref="Problem"/> says why).
     /// </summary>
-    public static Texture FromFile(string name, int width, int height, Func<byte[]> decode)
+    public static Texture FromFile(string name, int width, int height, PictureFile file)
     {
+        ArgumentNullException.ThrowIfNull(file);
         var texture = new Texture(name, width, height, null, missing: false);
-        texture.decode = decode;
+        texture.file = file;
         return texture;
     }
 
@@ -157,7 +169,7 @@ public class Texture
         CheckSize(width, height, pixels);
         var sameSize = width == Width && height == Height;
         this.pixels = pixels;
-        decode = null;
+        file = null;
         Problem = null;
         Width = width;
         Height = height;
@@ -165,27 +177,39 @@ public class Texture
         dirty = sameSize ? new PixelRect(0, 0, width, height) : default;
     }
 
-    /// <summary>Frees the backend's copy. The CPU pixels stay (those of a file are decoded again), so the texture can be drawn (and uploaded) again.</summary>
+    /// <summary>Frees the backend's copy. The CPU pixels stay (a file picture holding none is decoded again), so the texture can be drawn (and uploaded) again.</summary>
     public void Release() => Backend?.ReleaseTexture(this);
 
-    /// <summary>
-    /// Lets go of the CPU pixels of a picture read from a file; a backend calls it once it holds its own copy.
-    /// Pixels made or changed in code are the only copy and stay.
-    /// </summary>
-    public void ReleaseSharedPixels()
+    /// <summary>Lends <paramref name="buffer"/>, exactly this picture's size, to decode this file picture into for its upload alone.</summary>
+    internal void LendPixels(Memory<byte> buffer)
     {
-        if (IsShared)
-        {
-            pixels = null;
-        }
+        CheckLength(Width, Height, buffer.Length, nameof(buffer));
+        lent = buffer;
     }
 
-    /// <summary>Decodes the pixels of a file picture; on failure the texture counts as missing. Safe to run on a worker thread.</summary>
-    internal void Decode()
+    /// <summary>Decodes the file into the lent buffer; on failure the buffer is handed back and the texture counts as missing. Safe to run on a worker thread.</summary>
+    internal void DecodeLentPixels()
     {
         try
         {
-            var decoded = decode!();
+            file!.DecodeInto(lent.Span, Width, Height);
+        }
+        catch (Exception ex) when (ex is InvalidDataException or IOException or UnauthorizedAccessException)
+        {
+            lent = default;
+            Problem = ex.Message;
+        }
+    }
+
+    /// <summary>Hands the lent buffer back: the backend holds its copy, or the upload did not happen.</summary>
+    internal void EndLoan() => lent = default;
+
+    /// <summary>Decodes the shared pixels of a file picture; on failure the texture counts as missing.</summary>
+    private void Decode()
+    {
+        try
+        {
+            var decoded = file!.DecodeShared();
             if (decoded.Length != Width * Height * 4)
             {
                 Problem = $"{Name}: the file no longer holds a {Width}×{Height} picture";
@@ -252,7 +276,7 @@ public class Texture
         if (IsShared && Pixels is { } shared)
         {
             pixels = (byte[])shared.Clone();
-            decode = null;
+            file = null;
         }
     }
 
@@ -273,9 +297,17 @@ public class Texture
             throw new ArgumentOutOfRangeException(nameof(width), $"A texture needs a positive size, not {width}×{height}.");
         }
 
-        if (pixels is not null && pixels.Length != width * height * 4)
+        if (pixels is not null)
         {
-            throw new ArgumentException($"{width}×{height} RGBA pixels take {width * height * 4} bytes, not {pixels.Length}.", nameof(pixels));
+            CheckLength(width, height, pixels.Length, nameof(pixels));
+        }
+    }
+
+    private static void CheckLength(int width, int height, int length, string parameter)
+    {
+        if (length != width * height * 4)
+        {
+            throw new ArgumentException($"{width}×{height} RGBA pixels take {width * height * 4} bytes, not {length}.", parameter);
         }
     }
 }

@@ -23,7 +23,7 @@ public sealed class TextureLoader : IAssetLoader
         try
         {
             var (width, height) = PngFileHeader.ReadSize(name, path);
-            return Texture.FromFile(name, width, height, () => Decoded.Get(path, _ => PngDecoder.Decode(name, File.ReadAllBytes(path)).Pixels));
+            return Texture.FromFile(name, width, height, new PictureFile(name, path));
         }
         catch (InvalidDataException ex)
         {

@@ -35,7 +35,7 @@ public sealed class RaylibBackendTests(HiddenWindow window)
     });
 
     [WindowFact]
-    public void File_pictures_let_go_of_their_cpu_pixels_once_uploaded_and_pictures_made_in_code_keep_theirs()
+    public void File_pictures_only_drawn_hold_no_cpu_pixels_and_pictures_made_in_code_keep_theirs()
     {
         var folder = Path.Combine(Path.GetTempPath(), "glowstep-upload-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);

@@ -53,6 +53,38 @@ internal static class PngFixture
         return file.ToArray();
     }
 
+    /// <summary>The same file with its image data cut into IDAT chunks of <paramref name="piece"/> bytes.</summary>
+    public static byte[] SplitImageData(byte[] png, int piece)
+    {
+        using var file = new MemoryStream();
+        file.Write(png.AsSpan(0, 8));
+        for (var offset = 8; offset < png.Length;)
+        {
+            var length = BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(offset));
+            var type = System.Text.Encoding.ASCII.GetString(png, offset + 4, 4);
+            var data = png.AsSpan(offset + 8, length).ToArray();
+            if (type == "IDAT")
+            {
+                foreach (var part in data.Chunk(piece))
+                {
+                    Chunk(file, type, part);
+                }
+            }
+            else
+            {
+                Chunk(file, type, data);
+            }
+
+            offset += 12 + length;
+        }
+
+        return file.ToArray();
+    }
+
+    /// <summary><paramref name="height"/> rows of <paramref name="width"/> RGBA pixels, each byte made from its place and <paramref name="seed"/>.</summary>
+    public static byte[][] Rows(int width, int height, int seed) =>
+        [.. Enumerable.Range(0, height).Select(y => Enumerable.Range(0, width * 4).Select(i => (byte)((i * 7) + (y * 13) + (seed * 31))).ToArray())];
+
     private static int Paeth(int a, int b, int c)
     {
         var p = a + b - c;

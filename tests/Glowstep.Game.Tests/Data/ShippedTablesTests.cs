@@ -41,9 +41,9 @@ public sealed class ShippedTablesTests : IDisposable
         Assert.Equal([1, 2, 3, 4], DataParam.createChapter.infoChapter[0].infoLevel.Select(l => l.prefab));
         var save = data.saveData;
         Assert.Equal(4, save.chapterSave[0].levelSave.Count);
-        Assert.Equal([7, 3, 1], save.toolSave.Select(t => t.unlock.Count));
+        Assert.Equal([7, 4, 4], save.toolSave.Select(t => t.unlock.Count));
         Assert.Equal(["nap/1", "len/1", "tube/1"], save.toolSave.Select(t => t.currentNameSkin));
-        Assert.Equal([3, 2], save.roomSave.Select(r => r.unlockItems.Count));
+        Assert.Equal([4, 4, 4], save.roomSave.Select(r => r.unlockItems.Count));
         Assert.Equal(2, save.itemSelectOptionSave.Count);
     }
 }

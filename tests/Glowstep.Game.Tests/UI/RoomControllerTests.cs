@@ -34,8 +34,9 @@ public sealed class RoomControllerTests : IDisposable
     public void Dispose() => rig.Dispose();
 
     [Theory]
-    [InlineData(1, new[] { "Fluffy Towel", "Round Mirror", "Scented Candle" })]
-    [InlineData(2, new[] { "Soft Rug", "Reading Lamp" })]
+    [InlineData(1, new[] { "Fluffy Towel", "Round Mirror", "Scented Candle", "Potted Fern" })]
+    [InlineData(2, new[] { "Soft Rug", "Reading Lamp", "Heart Pillow", "Wall Clock" })]
+    [InlineData(3, new[] { "Vanity Mirror", "Perfume Trio", "Velvet Stool", "Tulip Vase" })]
     public void The_shipped_rooms_load_with_one_hidden_sprite_item_per_table_item(int number, string[] names)
     {
         var room = Room(number);
@@ -50,10 +51,10 @@ public sealed class RoomControllerTests : IDisposable
     }
 
     [Theory]
-    [InlineData(new[] { false, false, false })]
-    [InlineData(new[] { true, false, true })]
-    [InlineData(new[] { false, true, false })]
-    [InlineData(new[] { true, true, true })]
+    [InlineData(new[] { false, false, false, false })]
+    [InlineData(new[] { true, false, true, false })]
+    [InlineData(new[] { false, true, false, true })]
+    [InlineData(new[] { true, true, true, true })]
     public void Display_shows_the_room_and_exactly_the_unlocked_items(bool[] unlocked)
     {
         var room = Room(1);
@@ -117,7 +118,7 @@ public sealed class RoomControllerTests : IDisposable
 
     [Theory]
     [InlineData(-1)]
-    [InlineData(3)]
+    [InlineData(4)]
     public void An_item_index_outside_the_room_is_logged_shows_nothing_and_still_reports(int indexItem)
     {
         var room = Room(1);
@@ -129,14 +130,14 @@ public sealed class RoomControllerTests : IDisposable
         Assert.Null(room.GetCurrentItem(indexItem));
         Assert.All(room.items, i => Assert.False(i.ActiveSelf));
         Assert.False(room.effectAll!.ActiveSelf);
-        Assert.Contains(problems, p => p.Contains($"there is no item {indexItem}; the room has 3", StringComparison.Ordinal));
+        Assert.Contains(problems, p => p.Contains($"there is no item {indexItem}; the room has 4", StringComparison.Ordinal));
     }
 
     [Fact]
     public void An_empty_item_is_logged_and_the_others_still_show()
     {
         var room = Room(1);
-        data.saveData.roomSave[0].unlockItems = [true, true, true];
+        data.saveData.roomSave[0].unlockItems = [true, true, true, true];
         room.items[1] = null!;
         var ends = 0;
 
@@ -151,12 +152,12 @@ public sealed class RoomControllerTests : IDisposable
 
     [Theory]
     [InlineData("no data singleton", "there is no data singleton; every item stays hidden")]
-    [InlineData("room outside the save", "the save has 2 rooms, none at index 7; every item stays hidden")]
-    [InlineData("short unlock list", "the save lists 1 items for this room, but it has 3; the items without an entry stay hidden")]
+    [InlineData("room outside the save", "the save has 3 rooms, none at index 7; every item stays hidden")]
+    [InlineData("short unlock list", "the save lists 1 items for this room, but it has 4; the items without an entry stay hidden")]
     public void Display_without_an_unlock_entry_keeps_the_item_hidden_and_logs(string fault, string logged)
     {
         var room = Room(1);
-        data.saveData.roomSave[0].unlockItems = [true, true, true];
+        data.saveData.roomSave[0].unlockItems = [true, true, true, true];
         switch (fault)
         {
             case "no data singleton":
@@ -172,7 +173,7 @@ public sealed class RoomControllerTests : IDisposable
 
         room.Display();
 
-        Assert.Equal([fault == "short unlock list", false, false], room.items.Select(i => i.ActiveSelf));
+        Assert.Equal([fault == "short unlock list", false, false, false], room.items.Select(i => i.ActiveSelf));
         Assert.Contains(problems, p => p.Contains(logged, StringComparison.Ordinal));
     }
 

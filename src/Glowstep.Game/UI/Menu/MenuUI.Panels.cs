@@ -57,10 +57,14 @@ public sealed partial class MenuUI
     public void BtnRoom()
     {
         MusicController.instance?.SoundClickButton(0);
-        if (OpenPanel(ref roomPanel, RoomPanelName))
+        roomPanel = PanelLoader.Ensure(World, roomPanel, RoomPanel.PanelName, Transform);
+        if (roomPanel is null)
         {
-            ActiveMenuAll(false);
+            return;
         }
+
+        ActiveMenuAll(false);
+        roomPanel.OpenMe();
     }
 
     /// <summary>The star exchange, from the star counter.</summary>
@@ -87,20 +91,28 @@ public sealed partial class MenuUI
     /// <summary>Opens the tool shop: the menu body goes and panning stops.</summary>
     public void ShowTool()
     {
-        if (OpenPanel(ref toolPanel, ToolPanelName))
+        toolPanel = PanelLoader.Ensure(World, toolPanel, ToolPanel.PanelName, Transform);
+        if (toolPanel is null)
         {
-            ActiveMenuAll(false);
-            DataParam.moveCamDrag = false;
+            return;
         }
+
+        ActiveMenuAll(false);
+        DataParam.moveCamDrag = false;
+        toolPanel.OpenMe();
     }
 
-    /// <summary>Opens the star exchange; <paramref name="fromMenu"/> says the menu opened it.</summary>
+    /// <summary>Opens the star exchange (<paramref name="fromMenu"/>: opened by the menu's star counter); panning stops.</summary>
     public void ShowMoreStarAndCashPanel(bool fromMenu)
     {
-        if (OpenPanel(ref moreStarAndCashPanel, MoreStarAndCashPanelName))
+        moreStarAndCashPanel = PanelLoader.Ensure(World, moreStarAndCashPanel, MoreStarAndCashPanel.PanelName, Transform);
+        if (moreStarAndCashPanel is null)
         {
-            DataParam.moveCamDrag = false;
+            return;
         }
+
+        DataParam.moveCamDrag = false;
+        moreStarAndCashPanel.OpenMe(fromMenu);
     }
 
     /// <summary>Opens the no-connection warning in front.</summary>

@@ -7,9 +7,9 @@ public sealed partial class MenuUI
     /// <summary>
     /// Shows room <paramref name="indexRoom"/> behind the menu: the room shown now is hidden, a room built before
     /// is shown again, any other is made from "Room/Room N" (N = index + 1) at the origin and kept. The camera
-    /// pans between the markers of the room shown. A missing room is logged and nothing is shown.
+    /// pans between the markers of the room shown. A missing room is logged and nothing is shown (null).
     /// </summary>
-    public void CreateRoom(int indexRoom)
+    public RoomController? CreateRoom(int indexRoom)
     {
         if (roomController is { IsDestroyed: false })
         {
@@ -28,7 +28,7 @@ public sealed partial class MenuUI
             {
                 World.Log.Warn($"There is no room \"{RoomPath}{indexRoom + 1}\"; the menu shows no room.");
                 roomController = null;
-                return;
+                return null;
             }
 
             roomController = Instantiate(template);
@@ -42,5 +42,10 @@ public sealed partial class MenuUI
         {
             drag.SetRoom(roomController);
         }
+
+        return roomController;
     }
+
+    /// <summary>Glides the menu camera to the x of <paramref name="target"/>.</summary>
+    public void SetAutoMove(Vector2 target) => CameraDrag.instance?.SetAutoMove(new Vector3(target, 0f));
 }

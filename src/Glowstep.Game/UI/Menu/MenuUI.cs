@@ -11,13 +11,10 @@ namespace Glowstep.Game.UI.Menu;
 /// home room, which the finger pans; it opens the level map, the tool shop, the rooms, the settings, the star
 /// exchange and the testers' panel as panels made on first use under it and kept.
 /// </summary>
-public sealed partial class MenuUI : Singleton<MenuUI>, IScreenRoot
+public sealed partial class MenuUI : Singleton<MenuUI>, IScreenRoot, IMenuHost
 {
     public const string SelectLevelPanel = "SelectLevel";
     public const string SettingPanel = GamePlayUI.SettingPanel;
-    public const string ToolPanelName = "ToolPanel";
-    public const string RoomPanelName = "RoomPanel";
-    public const string MoreStarAndCashPanelName = "MoreStarAndCashPanel";
     public const string CheatPanelName = "CheatPanel";
     public const string WarningInterNetPanelName = "WarningInterNetPanel";
     public const string RoomPath = "Room/Room ";
@@ -44,13 +41,13 @@ public sealed partial class MenuUI : Singleton<MenuUI>, IScreenRoot
     public SettingPopUp? settingPopUp;
 
     [NonSerialized]
-    public UIProperties? toolPanel;
+    public ToolPanel? toolPanel;
 
     [NonSerialized]
-    public UIProperties? roomPanel;
+    public RoomPanel? roomPanel;
 
     [NonSerialized]
-    public UIProperties? moreStarAndCashPanel;
+    public MoreStarAndCashPanel? moreStarAndCashPanel;
 
     [NonSerialized]
     public UIProperties? warningInterNetPanel;

@@ -2,6 +2,7 @@ using Glowstep.Game.Core;
 using Glowstep.Game.Data;
 using Glowstep.Game.Level;
 using Glowstep.Game.Tests.Level;
+using Glowstep.Game.UI;
 using Glowstep.Game.UI.Menu;
 
 namespace Glowstep.Game.Tests.UI.Menu;
@@ -79,17 +80,19 @@ public sealed class MenuUITests : IDisposable
     }
 
     [Theory]
-    [InlineData(nameof(MenuUI.BtnTool), "Panel/ToolPanel")]
-    [InlineData(nameof(MenuUI.BtnRoom), "Panel/RoomPanel")]
-    public void A_panel_that_is_not_there_yet_leaves_the_menu_as_it_is(string button, string panel)
+    [InlineData("Shop", false, false)]
+    [InlineData("Rooms", false, true)]
+    [InlineData("Stars", true, false)]
+    public void The_shop_rooms_and_star_exchange_open_from_their_buttons_over_or_instead_of_the_menu_body(string button, bool bodyShown, bool panning)
     {
         rig.Open();
 
-        typeof(MenuUI).GetMethod(button)!.Invoke(rig.Menu, null);
+        rig.Tap(rig.Menu.menuAll!.Transform.Find(button)!.GameObject);
 
-        Assert.True(rig.Menu.menuAll!.ActiveSelf);
-        Assert.True(DataParam.moveCamDrag);
-        Assert.Single(rig.Problems, p => p.Contains(panel));
+        UIProperties? panel = button switch { "Shop" => rig.Menu.toolPanel, "Rooms" => rig.Menu.roomPanel, _ => rig.Menu.moreStarAndCashPanel };
+        Assert.True(panel is { GameObject.ActiveInHierarchy: true }, string.Join("\n", rig.Problems));
+        Assert.Same(rig.Menu.Transform, panel!.Transform.Parent);
+        Assert.Equal((bodyShown, panning), (rig.Menu.menuAll.ActiveSelf, DataParam.moveCamDrag));
     }
 
     [Fact]

@@ -25,6 +25,9 @@ public sealed class PanelRule : IContentRule
         (TestAdNetwork.CardPanel, typeof(TestAdvertCard)),
         (MenuUI.SelectLevelPanel, typeof(SelectLevel)),
         (CheatPanel.PanelName, typeof(CheatPanel)),
+        (ToolPanel.PanelName, typeof(ToolPanel)),
+        (RoomPanel.PanelName, typeof(RoomPanel)),
+        (MoreStarAndCashPanel.PanelName, typeof(MoreStarAndCashPanel)),
     ];
 
     public string Name => "panels";

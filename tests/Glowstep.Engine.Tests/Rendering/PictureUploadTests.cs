@@ -1,0 +1,104 @@
+using System.Numerics;
+using Glowstep.Engine.Diagnostics;
+using Glowstep.Engine.Rendering;
+using Glowstep.Engine.Scene;
+
+namespace Glowstep.Engine.Tests.Rendering;
+
+public sealed class PictureUploadTests : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "glowstep-upload-" + Guid.NewGuid().ToString("N"));
+    private readonly UploadRecorder backend = new();
+    private readonly PixelBufferPool pool = new(keep: 2);
+    private readonly RenderRig rig;
+
+    public PictureUploadTests()
+    {
+        Directory.CreateDirectory(folder);
+        rig = new RenderRig(backend);
+        rig.Renderer.DecodeBuffers = pool;
+        rig.World.Resources.RootFolder = folder;
+    }
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Fact]
+    public void A_picture_uploaded_and_dropped_gives_its_buffer_back_and_the_next_picture_decodes_into_it()
+    {
+        var first = Show(Picture("first", 64, 48, seed: 1), new Vector2(-1f, 0f));
+        rig.Frame();
+        var second = Show(Picture("second", 48, 64, seed: 2), new Vector2(1f, 0f));
+        rig.Frame();
+        AssertUploaded("second", held: false);
+        first.Release();
+        backend.Uploads.Clear();
+        rig.Frame();
+
+        Assert.Equal(["first"], backend.Uploads.Keys);
+        AssertUploaded("first", held: false);
+        Assert.False(first.HoldsPixels);
+        Assert.False(second.HoldsPixels);
+        pool.Rent(1);
+        Assert.Equal(1, pool.BuffersMade);
+    }
+
+    [Fact]
+    public void Pictures_decoded_side_by_side_into_one_buffer_each_upload_their_own_pixels_and_a_damaged_one_none()
+    {
+        var names = Enumerable.Range(0, 12).Select(i => "p" + i).ToList();
+        for (var i = 0; i < names.Count; i++)
+        {
+            Show(Picture(names[i], 8 + (i * 5), 40 - (i * 3), seed: i), new Vector2((i % 4) - 1.5f, (i / 4) - 1f));
+        }
+
+        var good = PngFixture.Encode(4, 4, 6, 8, PngFixture.Rows(4, 4, 9), 0);
+        File.WriteAllBytes(Path.Combine(folder, "cut.png"), good[..^20]);
+        var cut = Show(rig.World.Resources.Load<Texture>("cut")!, new Vector2(0f, 3f));
+        rig.Frame();
+
+        Assert.All(names, name => AssertUploaded(name, held: false));
+        Assert.Empty(backend.Uploads["cut"].Pixels);
+        Assert.True(cut.IsMissing);
+        Assert.Equal(1, pool.BuffersMade);
+    }
+
+    [Fact]
+    public void Pixels_the_game_reads_are_an_exact_array_of_its_own_and_stay_after_the_upload()
+    {
+        var read = Picture("read", 30, 20, seed: 3);
+        var pixels = read.Pixels!;
+        Show(read, new Vector2(-1f, 0f));
+        var later = Show(Picture("later", 20, 30, seed: 4), new Vector2(1f, 0f));
+        rig.Frame();
+
+        AssertUploaded("read", held: true);
+        Assert.Same(pixels, read.Pixels);
+        Assert.Equal(30 * 20 * 4, pixels.Length);
+        Assert.False(later.HoldsPixels);
+        Assert.Equal(Exact("later"), later.Pixels);
+        Assert.True(later.HoldsPixels);
+        Assert.Same(later.Pixels, NewWorldPicture("later").Pixels);
+    }
+
+    private void AssertUploaded(string name, bool held)
+    {
+        Assert.Equal(Exact(name), backend.Uploads[name].Pixels);
+        Assert.Equal(held, backend.Uploads[name].Held);
+    }
+
+    private Texture Show(Texture texture, Vector2 at)
+    {
+        rig.Sprite(texture.Name, Color.White, at, Vector2.One).sprite = Sprite.FromTexture(texture);
+        return texture;
+    }
+
+    private Texture Picture(string name, int width, int height, int seed)
+    {
+        File.WriteAllBytes(Path.Combine(folder, name + ".png"), PngFixture.Encode(width, height, 6, 8, PngFixture.Rows(width, height, seed), 4));
+        return rig.World.Resources.Load<Texture>(name)!;
+    }
+
+    private Texture NewWorldPicture(string name) => new World(new Log()) { Resources = { RootFolder = folder } }.Resources.Load<Texture>(name)!;
+
+    private byte[] Exact(string name) => PngDecoder.Decode(name, File.ReadAllBytes(Path.Combine(folder, name + ".png"))).Pixels;
+}
