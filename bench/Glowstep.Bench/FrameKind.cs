@@ -19,6 +19,10 @@ public enum FrameKind
     /// <summary>A level step, a sub-step or a story step started.</summary>
     StepStart,
 
-    /// <summary>The level run loaded a story or a level: its templates copied and its collection made.</summary>
+    /// <summary>
+    /// The level run loaded a story or a level (its templates copied and its collection made; the first of them
+    /// opens once the level's bundles are in place), or waited for its bundles, whose files are read and checked
+    /// on worker threads while a loading screen shows.
+    /// </summary>
     Load,
 }

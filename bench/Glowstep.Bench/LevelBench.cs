@@ -72,7 +72,7 @@ public static class LevelBench
             + $"then {again.Count} loads {again.Describe("0.0", "ms")}");
         if (storyTimes.Count > 0)
         {
-            Console.WriteLine($"level load \"{game.LevelPath}\": its opening story, loaded in the scene's first frame with the HUD: "
+            Console.WriteLine($"level load \"{game.LevelPath}\": its opening story, loaded with the HUD once its bundles are in place: "
                 + $"first load {storyTimes[0]:0.0} ms; then {Spread.Of(storyTimes.Skip(1)).Describe("0.0", "ms")}");
         }
 
@@ -81,12 +81,14 @@ public static class LevelBench
 
     /// <summary>
     /// Runs frames (the computer player reads any story) until the level is built, and times that frame; the time of
-    /// the scene's first frame goes to <paramref name="storyTimes"/> when that frame loaded a story instead.
+    /// the frame that loaded the opening story (the scene's first, or the first once the level's bundles are in
+    /// place) goes to <paramref name="storyTimes"/>.
     /// </summary>
     private static double? TimeLoadFrame(PlayWorld play, List<double> storyTimes)
     {
         for (var frame = 0; frame < StorySeconds / Frame; frame++)
         {
+            var hadStory = play.Game?.storyController is not null;
             var start = Stopwatch.GetTimestamp();
             play.Frame();
             var milliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
@@ -95,7 +97,7 @@ public static class LevelBench
                 return milliseconds;
             }
 
-            if (frame == 0 && play.Game?.storyController is not null)
+            if (!hadStory && play.Game?.storyController is not null)
             {
                 storyTimes.Add(milliseconds);
             }

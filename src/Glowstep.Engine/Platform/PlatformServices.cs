@@ -9,6 +9,8 @@ namespace Glowstep.Engine.Platform;
 public sealed class PlatformServices(Log log)
 {
     private PreferencesStore? preferences;
+    private BundleCache? bundleCache;
+    private IWebRequests? web;
     private string dataFolder = Path.Combine(Path.GetTempPath(), "glowstep-" + Guid.NewGuid().ToString("N"));
 
     /// <summary>Where player data lives. Set it before the preferences are first used.</summary>
@@ -28,6 +30,19 @@ public sealed class PlatformServices(Log log)
 
     /// <summary>The key-value preferences in <see cref="DataFolder"/>, opened on first use.</summary>
     public PreferencesStore Preferences => preferences ??= new PreferencesStore(DataFolder, log, Time);
+
+    /// <summary>The content bundles kept in <see cref="DataFolder"/>.</summary>
+    public BundleCache BundleCache => bundleCache ??= new BundleCache(Path.Combine(DataFolder, BundleCache.FolderName));
+
+    /// <summary>Plain web requests (<c>file</c>, <c>http</c>, <c>https</c>), made on first use.</summary>
+    public IWebRequests Web
+    {
+        get => web ??= new WebRequests();
+        set => web = value;
+    }
+
+    /// <summary>The root address of the game's services (remote configuration, bundles, version, analytics); null when none is set.</summary>
+    public Uri? ServicesAddress { get; set; }
 
     public TimeProvider Time { get; set; } = TimeProvider.System;
 

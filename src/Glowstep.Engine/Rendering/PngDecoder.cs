@@ -20,9 +20,20 @@ public static class PngDecoder
     /// <summary>The pixels of the PNG file at <paramref name="path"/>, in a new array of the picture's size.</summary>
     /// <exception cref="InvalidDataException">The file is not a PNG file of a form the decoder reads, or its image data is damaged.</exception>
     /// <exception cref="IOException">The file cannot be read.</exception>
-    public static byte[] DecodeFile(string name, string path)
+    public static byte[] DecodeFile(string name, string path) => DecodeRented(name, ReadFile(path));
+
+    /// <summary>The pixels of PNG bytes held in memory (a bundle entry), in a new array of the picture's size; the bytes are left as they are.</summary>
+    /// <exception cref="InvalidDataException">The bytes are not a PNG file of a form the decoder reads, or its image data is damaged.</exception>
+    public static byte[] DecodeBytes(string name, ReadOnlySpan<byte> png) => DecodeRented(name, Rent(png));
+
+    /// <summary>Decodes PNG bytes held in memory into <paramref name="pixels"/>, exactly a <paramref name="width"/>×<paramref name="height"/> picture; the bytes are left as they are.</summary>
+    /// <exception cref="InvalidDataException">The bytes are not such a picture, or its image data is damaged.</exception>
+    public static void DecodeBytes(string name, ReadOnlySpan<byte> png, Span<byte> pixels, int width, int height) =>
+        DecodeRentedInto(name, Rent(png), pixels, width, height);
+
+    private static byte[] DecodeRented(string name, (byte[] File, int Length) rented)
     {
-        var (file, length) = ReadFile(path);
+        var (file, length) = rented;
         try
         {
             return DecodeToNewArray(name, file, length, byRows: true).Pixels;
@@ -37,15 +48,22 @@ public static class PngDecoder
     /// <exception cref="InvalidDataException">The file is not such a picture, or its image data is damaged.</exception>
     /// <exception cref="IOException">The file cannot be read.</exception>
     public static void DecodeFile(string name, string path, Span<byte> pixels, int width, int height)
+        => DecodeRentedInto(name, ReadFile(path), pixels, width, height);
+
+    private static void CheckPixels(Span<byte> pixels, int width, int height)
     {
         if (pixels.Length != width * height * 4)
         {
             throw new ArgumentException($"{width}×{height} RGBA pixels take {width * height * 4} bytes, not {pixels.Length}.", nameof(pixels));
         }
+    }
 
-        var (file, length) = ReadFile(path);
+    private static void DecodeRentedInto(string name, (byte[] File, int Length) rented, Span<byte> pixels, int width, int height)
+    {
+        var (file, length) = rented;
         try
         {
+            CheckPixels(pixels, width, height);
             var layout = PngLayout.Read(name, file.AsSpan(0, length));
             if ((layout.Header.Width, layout.Header.Height) != (width, height))
             {
@@ -83,6 +101,14 @@ public static class PngDecoder
         var pixels = GC.AllocateUninitializedArray<byte>(width * height * 4);
         Unpack(name, file, layout, pixels, byRows);
         return (width, height, pixels);
+    }
+
+    /// <summary>A copy of <paramref name="png"/> in a buffer rented from the shared pool: decoding joins the image data in place.</summary>
+    private static (byte[] File, int Length) Rent(ReadOnlySpan<byte> png)
+    {
+        var file = ArrayPool<byte>.Shared.Rent(png.Length);
+        png.CopyTo(file);
+        return (file, png.Length);
     }
 
     /// <summary>The whole file in a buffer rented from the shared pool, and how many of its bytes the file fills.</summary>

@@ -2,6 +2,7 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Glowstep.Engine.Scene;
 using Glowstep.Game.Content;
+using Glowstep.Game.Data;
 
 namespace Glowstep.Game.Core;
 
@@ -24,7 +25,7 @@ public static partial class DataParam
 
     public static bool loadDoneLevel { get => Values.loadDoneLevel; set => Values.loadDoneLevel = value; }
 
-    /// <summary>Loads the catalogue: the remote copy when one arrived and reads as a catalogue, else the packaged one.</summary>
+    /// <summary>Loads the catalogue: the remote copy when one arrived and is a usable catalogue (else <see cref="jsonError"/> is set), otherwise the packaged one.</summary>
     public static void LoadInfoLevel()
     {
         var log = World.Current.Log;
@@ -42,19 +43,25 @@ public static partial class DataParam
 
             if (!jsonError)
             {
-                if (CatalogueCodec.TryRead(wwwChapter!, out var remote, out var problem))
+                if (CatalogueCodec.TryRead(wwwChapter!, out var remote, out var problem)
+                    && (problem = CatalogueRules.Problem(remote, TableLevelRows())) is null)
                 {
                     createChapter = remote;
                     loadDoneLevel = true;
                     return;
                 }
 
-                log.Warn("==================== remote level catalogue is not a catalogue, using the packaged one: " + problem);
+                jsonError = true;
+                log.Warn("==================== remote level catalogue is not a usable catalogue, using the packaged one: " + problem);
             }
         }
 
         ReadFromLocal();
     }
+
+    /// <summary>Level rows per row of the chapter table; none when there is no table to check a catalogue against.</summary>
+    private static int[] TableLevelRows() =>
+        Datacontroller.instance?.chapterData?.infoChapter.Select(static c => c.levelInfo.Length).ToArray() ?? [];
 
     /// <summary>Loads the packaged catalogue "TextAsset/Level"; with no such resource the catalogue stays as it was.</summary>
     public static void ReadFromLocal()

@@ -57,6 +57,9 @@ public sealed class GameState
     /// <summary>Set by the remote services' start-up, possibly on a worker thread holding this object.</summary>
     public volatile bool remoteInitDone;
     public IAnalytics? analytics;
+    public EventController? eventController;
+    public Datacontroller? eventDataController;
+    public float timeDelayShowAds = 30f;
 
     public DeveloperSwitches developerSwitches = new();
     public bool resolutionChecked;

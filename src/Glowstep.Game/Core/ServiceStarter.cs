@@ -14,6 +14,7 @@ public sealed class ServiceStarter : Component
     public const string MusicControllerPath = "Prefab/MusicController";
     public const string ObjectPoolPath = "Prefab/ObjectPoolManager";
     public const string AdsControllerPath = "Prefab/AdsController";
+    public const string EventControllerPath = "Prefab/EventController";
 
     protected override void Awake()
     {
@@ -37,10 +38,14 @@ public sealed class ServiceStarter : Component
             Create(AdsControllerPath);
         }
 
+        if (!IsAlive(EventController.instance))
+        {
+            Create(EventControllerPath);
+        }
+
         if (!DataParam.loadDoneLevel)
         {
             DataParam.LoadInfoLevel();
-            DataParam.loadDoneLevel = true;
 
             // The record is topped up against the tables before it is fitted to the catalogue, as the start-up
             // scenes do, so a first run's fresh record is not taken for a damaged one.

@@ -2,6 +2,7 @@ using System.Numerics;
 using Glowstep.Engine.Rendering;
 using Glowstep.Engine.Scene;
 using Glowstep.Game.Core;
+using Glowstep.Game.Data;
 using Glowstep.Game.Level;
 using Glowstep.Game.UI;
 using Glowstep.Game.UI.Menu;
@@ -137,7 +138,13 @@ public sealed partial class AutoPlayer : IFrameSystem
             return false;
         }
 
-        stillSeconds += world.Time.DeltaTime;
+        // Bundles on their way come in real time (the headless host runs frames as fast as it can) and end on
+        // their own, so waiting for them is not being stuck.
+        if (Datacontroller.instance?.IsLoadingBundle() != true)
+        {
+            stillSeconds += world.Time.DeltaTime;
+        }
+
         if (stillSeconds <= StuckSeconds)
         {
             return false;

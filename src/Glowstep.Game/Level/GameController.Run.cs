@@ -40,8 +40,7 @@ public sealed partial class GameController
 
         // A run that follows the missing-level fallback must accept completions again.
         DataParam.showPanelInGamePlay = false;
-        LoadStory();
-        CollectLoadGarbage();
+        StartRoutine(OpenWhenBundlesReady());
     }
 
     public void LoadStory()

@@ -2,11 +2,14 @@ namespace Glowstep.Game.Services;
 
 public sealed partial class EventController
 {
-    /// <summary>A paid advert impression: "ad_impression" with the platform, network, unit, format, revenue and "USD".</summary>
+    /// <summary>
+    /// A paid advert impression: "ad_impression" with the platform, network, unit, format, revenue and "USD".
+    /// Sent whether or not the remote services are ready.
+    /// </summary>
     public static void AD_IMPRESSION(string platform, AdImpression impression)
     {
         var sink = analytics;
-        if (!remoteInitDone || sink is null)
+        if (sink is null)
         {
             return;
         }

@@ -26,6 +26,9 @@ public sealed class TestAdNetwork : Component, IAdsMediation
 
     public string networkName = "Glowstep test adverts";
 
+    /// <summary>The mediation platform's name, reported with every paid impression.</summary>
+    public string platformName = "Glowstep test mediation";
+
     public bool failLoad;
 
     public bool failDisplay;
@@ -38,7 +41,7 @@ public sealed class TestAdNetwork : Component, IAdsMediation
     private bool loading;
     private bool initialising;
 
-    public string PlatformName => "Glowstep test mediation";
+    public string PlatformName => platformName;
 
     public bool IsInitialised { get; private set; }
 

@@ -22,6 +22,9 @@ public static class CommandLine
                              menu every level not yet won, in the level map's order; exits 0 when it is done,
                              1 when it is stuck or --frames run out first (with --headless it runs as fast as it can)
           --time-first-frame print how long after the process started the first frame was shown
+          --services URL     fetch bundles (and the other services) from URL, an http or https address such as
+                             the one "tools serve" prints (default: the packaged content/cdn folder)
+          --offline          let the device report no network connection
           --dev A,B          turn developer switches on: {string.Join(", ", Game.Data.DeveloperSwitches.Names)}
                              (they can also be set in developer.json in the data folder)
           --help             show this help
@@ -52,7 +55,10 @@ public static class CommandLine
                 case "--time-first-frame" when inline is null:
                     options = options with { TimeFirstFrame = true };
                     break;
-                case "--frames" or "--screenshot" or "--data-dir" or "--scene" or "--dev" or "--play":
+                case "--offline" when inline is null:
+                    options = options with { Offline = true };
+                    break;
+                case "--frames" or "--screenshot" or "--data-dir" or "--scene" or "--dev" or "--play" or "--services":
                     var value = Value(args, ref i, name, inline, ref error);
                     options = value is null ? null : WithValue(options, name, value, scenes, out error);
                     if (options is null)
@@ -96,6 +102,11 @@ public static class CommandLine
                 return WithSwitches(options, value, out error);
             case "--play" when Game.DevTools.DirectPlay.TryParse(value, out var chapter, out var level):
                 return options with { Play = (chapter, level), Scene = Game.Level.GameController.PlayScene, SceneNamed = true };
+            case "--services" when Uri.TryCreate(value, UriKind.Absolute, out var services) && (services.Scheme == Uri.UriSchemeHttp || services.Scheme == Uri.UriSchemeHttps):
+                return options with { Services = services };
+            case "--services":
+                error = $"--services needs an http or https address, such as http://127.0.0.1:8765/, not \"{value}\".";
+                return null;
             case "--play":
                 error = $"--play needs a chapter and a level counted from 1, as in 1:2, not \"{value}\".";
                 return null;

@@ -31,6 +31,12 @@ public sealed record LaunchOptions
     /// <summary>Print how long after the process started the first frame was shown.</summary>
     public bool TimeFirstFrame { get; init; }
 
+    /// <summary>The services address given by --services; null for the packaged content.</summary>
+    public Uri? Services { get; init; }
+
+    /// <summary>--offline: the device reports no network connection.</summary>
+    public bool Offline { get; init; }
+
     /// <summary>Developer switches turned on from the command line (debug, anAds, anUI, testNameChar, isNotDoneTut).</summary>
     public IReadOnlyList<string> DeveloperSwitches { get; init; } = [];
 }

@@ -141,6 +141,8 @@ public static class Launcher
             DeveloperSwitches.Current = new DeveloperSwitches().With(options.DeveloperSwitches);
         }
 
+        world.Platform.ServicesAddress = options.Services;
+        world.Platform.Reachability = new DesktopReachability(options.Offline, countLoopback: options.Services?.IsLoopback == true);
         if (options.Play is { } play)
         {
             DirectPlay.Request(play.Chapter, play.Level);

@@ -74,6 +74,8 @@ public sealed class LevelRunTests
         using var rig = new PlayRig(IntroSteps(1).Json(), null);
         rig.Open(2);
         rig.Host.Step(3);
+        rig.WaitForBundles();
+        rig.Host.Step(1);
 
         Assert.Equal("Chapter/Chapter 1/Level/Level 1", rig.Game.LevelPath);
         Assert.Equal(0, Datacontroller.instance!.saveData.currentLevel);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Glowstep.Engine.Hosting;
 using Glowstep.Engine.Rendering;
 using Glowstep.Engine.Scene;
+using Glowstep.Game.Content;
 using Glowstep.Game.Core;
 using Glowstep.Game.DevTools;
 using Glowstep.Game.Level;
@@ -13,7 +14,8 @@ namespace Glowstep.Game.Tests.Level;
 
 /// <summary>
 /// The "Play" scene on a headless host over the real content, with fixture levels written into a resource
-/// folder of its own (the shipped folders are linked in), the player data in a fresh folder, analytics recorded.
+/// folder of its own (the shipped folders are linked in, and the published bundles beside them, as the game is
+/// packaged), the player data in a fresh folder, analytics recorded.
 /// </summary>
 public sealed class PlayRig : IDisposable
 {
@@ -35,6 +37,7 @@ public sealed class PlayRig : IDisposable
             Directory.CreateSymbolicLink(Path.Combine(resources, name), Path.Combine(RepositoryFolders.Resources, name));
         }
 
+        Directory.CreateSymbolicLink(Path.Combine(Folder, BundleAddresses.CdnFolder), Path.Combine(RepositoryFolders.Root, "content", BundleAddresses.CdnFolder));
         var levelFolder = Path.Combine(resources, "Chapter", "Chapter 1", "Level");
         Directory.CreateDirectory(levelFolder);
         var catalogue = new List<string>();
@@ -68,6 +71,8 @@ public sealed class PlayRig : IDisposable
         });
     }
 
+    public static readonly TimeSpan BundleWait = TimeSpan.FromSeconds(20);
+
     public HeadlessHost Host { get; }
 
     public World World => Host.World;
@@ -99,12 +104,30 @@ public sealed class PlayRig : IDisposable
         File.WriteAllText(file, text);
     }
 
-    /// <summary>Opens "Play" on level <paramref name="level"/> (from 1) and runs its first frames.</summary>
+    /// <summary>
+    /// Opens "Play" on level <paramref name="level"/> (from 1) and runs its first frames; the run opens its story
+    /// or level once the level's bundles are in place, which are read and checked on worker threads.
+    /// </summary>
     public void Open(int level = 1)
     {
         DirectPlay.Request(1, level);
         World.Scenes.LoadScene(GameController.PlayScene);
         Host.Step(2);
+        WaitForBundles();
+        Host.Step(1);
+    }
+
+    /// <summary>Steps frames until the requested bundles are in place (real time: their work runs on worker threads).</summary>
+    public void WaitForBundles()
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!DataParam.loadbundleDone && clock.Elapsed < BundleWait)
+        {
+            Thread.Sleep(1);
+            Host.Step(1);
+        }
+
+        Assert.True(DataParam.loadbundleDone, $"the level's bundles were not in place within {BundleWait.TotalSeconds} s: {string.Join("; ", Problems)}");
     }
 
     /// <summary>Where a world point is on the screen, through the main camera.</summary>
@@ -158,6 +181,8 @@ public sealed class PlayRig : IDisposable
                     Directory.Delete(link);
                 }
             }
+
+            Directory.Delete(Path.Combine(Folder, BundleAddresses.CdnFolder));
 
             Directory.Delete(Folder, recursive: true);
         }

@@ -49,4 +49,15 @@ public sealed class EventControllerTests
 
         Assert.Equal(["video_click_all_game", "video_show_all_game_V"], sink.Names);
     }
+
+    [Fact]
+    public void The_paid_impression_is_sent_before_the_services_are_ready()
+    {
+        EventController.remoteInitDone = false;
+
+        EventController.AD_IMPRESSION("platform", new AdImpression("network", "unit", "REWARDED", 0.02));
+
+        Assert.Equal(["ad_impression"], sink.Names);
+        Assert.Contains(new KeyValuePair<string, object>("ad_platform", "platform"), sink.Parameters["ad_impression"]);
+    }
 }

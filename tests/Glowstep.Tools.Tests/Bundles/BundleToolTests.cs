@@ -31,7 +31,7 @@ public sealed class BundleToolTests : IDisposable
         using var zip = ZipFile.OpenRead(Path.Combine(repo.Root, Archive));
         Assert.Equal(["Art/Background/bath.png", "Art/Character/head.png", "Art/Tool/brush.png"], zip.Entries.Select(e => e.FullName));
         Assert.All(zip.Entries, e => Assert.Equal(BundleArchive.FixedTime.DateTime, e.LastWriteTime.DateTime));
-        var entries = BundleArchive.Read(File.ReadAllBytes(Path.Combine(repo.Root, Archive)), out _)!;
+        var entries = BundleArchiveReader.Read(File.ReadAllBytes(Path.Combine(repo.Root, Archive)), out _)!;
         Assert.Equal([.. ContentRepo.Png, 1, 2, 3], entries[1].Bytes);
 
         var manifest = repo.Read(Manifest);
@@ -83,7 +83,7 @@ public sealed class BundleToolTests : IDisposable
     {
         repo.Run(new BundleTool());
         var path = Path.Combine(repo.Root, Archive);
-        var entries = BundleArchive.Read(File.ReadAllBytes(path), out _)!;
+        var entries = BundleArchiveReader.Read(File.ReadAllBytes(path), out _)!;
         File.Delete(path);
         using (var zip = ZipFile.Open(path, ZipArchiveMode.Create))
         {

@@ -70,6 +70,12 @@ public sealed class ContentCheckTests : IDisposable
         ["catalogue chapter outside the table"] = (
             r => r.Catalogue(ContentRepo.CatalogueText((0, [1]))),
             "error [catalogue-numbers] content/Resources/TextAsset/Level.txt: infoChapter[0].pathChapter: pathChapter 0 is outside the chapter table (rows 1 to 2)"),
+        ["level with a level bundle but no story bundle"] = (
+            r => r.Resource("Prefab/Datacontroller.prefab.json", CheckFixture.Datacontroller("Data/RoomData").Replace(
+                "\"toolData\"",
+                "\"infoAssetBundles\": [{ \"chapterName\": \"Chapter1\", \"infoAssetBundle\": [{ \"levelName\": \"Level1\" }, { \"levelName\": \"Level2\" }] }], \"infoAssetBundlesForStory\": [{ \"chapterName\": \"Chapter1\", \"infoAssetBundle\": [{ \"levelName\": \"Story1\" }] }], \"toolData\"",
+                StringComparison.Ordinal)),
+            "error [bundle-pairs] content/Resources/Prefab/Datacontroller.prefab.json: Datacontroller (Datacontroller): infoAssetBundlesForStory[0].infoAssetBundle: chapter 1, level 2 has an entry in infoAssetBundles but none here; a level needs both bundles or neither"),
         ["music clip out of order"] = (
             r => r.Resource("Prefab/MusicController.prefab.json", CheckFixture.Music(["music_000"], ["sfx_001", "sfx_000"], ["click_000"])),
             "error [music-clips] content/Resources/Prefab/MusicController.prefab.json: MusicController (MusicController): soundOtherCl[0]: is \"Sound/sfx_001\", but sound index 0 of the effects is \"Sound/sfx_000\""),

@@ -1,4 +1,5 @@
 using System.Text;
+using Glowstep.Game.Content;
 
 namespace Glowstep.Tools.Bundles;
 

@@ -1,4 +1,5 @@
 using System.IO.Compression;
+using Glowstep.Game.Content;
 
 namespace Glowstep.Tools.Bundles;
 
@@ -25,30 +26,5 @@ public static class BundleArchive
         }
 
         return stream.ToArray();
-    }
-
-    /// <summary>The entries of an archive in order; null with the reason when the bytes are not a readable zip.</summary>
-    public static List<BundleEntry>? Read(byte[] archive, out string problem)
-    {
-        problem = "";
-        try
-        {
-            using var zip = new ZipArchive(new MemoryStream(archive), ZipArchiveMode.Read);
-            var entries = new List<BundleEntry>(zip.Entries.Count);
-            foreach (var item in zip.Entries)
-            {
-                using var content = item.Open();
-                using var bytes = new MemoryStream();
-                content.CopyTo(bytes);
-                entries.Add(new BundleEntry(item.FullName, bytes.ToArray()));
-            }
-
-            return entries;
-        }
-        catch (InvalidDataException e)
-        {
-            problem = e.Message;
-            return null;
-        }
     }
 }

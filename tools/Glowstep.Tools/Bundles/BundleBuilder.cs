@@ -1,3 +1,4 @@
+using Glowstep.Game.Content;
 using Glowstep.Tools.Content;
 
 namespace Glowstep.Tools.Bundles;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Glowstep.Engine.Platform;
+using Glowstep.Game.Content;
 using Glowstep.Tools.Bundles;
 using Glowstep.Tools.Content;
 
@@ -163,7 +164,7 @@ public sealed class BundleTool : ITool
             return true;
         }
 
-        var entries = BundleArchive.Read(archive, out _);
+        var entries = BundleArchiveReader.Read(archive, out _);
         return entries is not null && entries.Count == bundle.Entries.Count
             && entries.Zip(bundle.Entries).All(pair => pair.First.Name == pair.Second.Name && pair.First.Bytes.AsSpan().SequenceEqual(pair.Second.Bytes));
     }

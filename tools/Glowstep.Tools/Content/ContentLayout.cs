@@ -17,6 +17,9 @@ public sealed class ContentLayout(string root)
     /// <summary>content/cdn: what the game fetches through file:// addresses (or tools serve over HTTP).</summary>
     public string Cdn => Path.Combine(ContentFolder, "cdn");
 
+    /// <summary>content/services: the documents "serve" answers with (remote configuration, version).</summary>
+    public string Services => Path.Combine(ContentFolder, "services");
+
     /// <summary>content/bundles.json: which pictures go into which bundle.</summary>
     public string BundleDescription => Path.Combine(ContentFolder, "bundles.json");
 

@@ -2,7 +2,7 @@ using System.Buffers.Binary;
 using System.Security.Cryptography;
 using System.Text;
 
-namespace Glowstep.Tools.Bundles;
+namespace Glowstep.Game.Content;
 
 /// <summary>
 /// A bundle's version: the first 16 bytes of SHA-256 over its entries in order, each as its UTF-8 name, a zero

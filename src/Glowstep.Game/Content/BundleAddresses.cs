@@ -1,0 +1,41 @@
+using Glowstep.Engine.Scene;
+
+namespace Glowstep.Game.Content;
+
+/// <summary>
+/// Where bundles are fetched from. The root is the services address's "cdn/" when one is set, otherwise the
+/// packaged "content/cdn/" folder beside the resources as a file address, so no server is needed. With a services
+/// address every bundle's address is derived from the root (link folder + "/" + bundle name, ".manifest" added for
+/// the manifest); without one an authored address is read relative to the root, an empty one derived the same way.
+/// </summary>
+public sealed class BundleAddresses(Uri root, bool derive)
+{
+    public const string CdnFolder = "cdn";
+
+    public const string ManifestSuffix = ".manifest";
+
+    public Uri Root { get; } = root;
+
+    /// <summary>The addresses for a world: from its services address, or the packaged folder beside its resources.</summary>
+    public static BundleAddresses For(World world)
+    {
+        if (world.Platform.ServicesAddress is { } services)
+        {
+            return new BundleAddresses(new Uri(WithSlash(services), CdnFolder + "/"), derive: true);
+        }
+
+        var cdn = Path.GetFullPath(Path.Combine(world.Resources.RootFolder, "..", CdnFolder));
+        return new BundleAddresses(new Uri(cdn + Path.DirectorySeparatorChar), derive: false);
+    }
+
+    public string Bundle(InfoAssetbundle.InfoAssetBundle bundle, string name) => Resolve(bundle.urlBundleLevel, bundle.nameBundleLink, name);
+
+    public string Manifest(InfoAssetbundle.InfoAssetBundle bundle, string name) => Resolve(bundle.urlBundleManifest, bundle.nameBundleLink, name + ManifestSuffix);
+
+    private string Resolve(string authored, string link, string file) =>
+        derive || string.IsNullOrEmpty(authored)
+            ? new Uri(Root, Uri.EscapeDataString(link) + "/" + Uri.EscapeDataString(file)).AbsoluteUri
+            : new Uri(Root, authored).AbsoluteUri;
+
+    private static Uri WithSlash(Uri address) => address.AbsoluteUri.EndsWith('/') ? address : new Uri(address.AbsoluteUri + "/");
+}

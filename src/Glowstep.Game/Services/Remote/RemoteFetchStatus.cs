@@ -1,0 +1,8 @@
+namespace Glowstep.Game.Services.Remote;
+
+public enum RemoteFetchStatus
+{
+    NoFetchYet,
+    Success,
+    Failure,
+}

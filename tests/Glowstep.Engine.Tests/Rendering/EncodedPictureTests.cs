@@ -1,0 +1,31 @@
+using Glowstep.Engine.Rendering;
+
+namespace Glowstep.Engine.Tests.Rendering;
+
+/// <summary>Pictures whose PNG bytes are held in memory, as bundle entries are.</summary>
+public sealed class EncodedPictureTests
+{
+    public static TheoryData<string, byte[]> Pictures => new()
+    {
+        { "one image chunk", PngFixture.Encode(12, 9, 6, 8, PngFixture.Rows(12, 9, 3), 0) },
+        { "image data over many chunks", PngFixture.SplitImageData(PngFixture.Encode(12, 9, 6, 8, PngFixture.Rows(12, 9, 4), 0), 7) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Pictures))]
+    public void Its_pixels_decode_again_and_again_from_bytes_that_stay_as_they_were(string why, byte[] png)
+    {
+        var kept = png.ToArray();
+        var expected = PngDecoder.Decode(why, kept).Pixels;
+        var picture = EncodedPicture.FromPng(why, png);
+        var file = PictureFile.InMemory(why, png);
+        var lent = new byte[expected.Length];
+
+        file.DecodeInto(lent, picture.Width, picture.Height);
+        file.DecodeInto(lent, picture.Width, picture.Height);
+
+        Assert.Equal(expected, lent);
+        Assert.Equal(expected, picture.Pixels);
+        Assert.Equal(kept, png);
+    }
+}

@@ -1,0 +1,23 @@
+namespace Glowstep.Tools.Serving;
+
+/// <summary>What a fault switch does to the answers of its path.</summary>
+public enum FaultKind
+{
+    /// <summary>Waits the given seconds, then answers as usual.</summary>
+    Delay = 0,
+
+    /// <summary>Answers 200 with an HTML error page instead of the file, as a storage front does.</summary>
+    ErrorPage = 1,
+
+    /// <summary>Answers the given status code with a short text.</summary>
+    Status = 2,
+
+    /// <summary>Sends the first half of the body, then closes the connection.</summary>
+    Truncate = 3,
+
+    /// <summary>A manifest whose hash line names another hash; any other file with its last byte changed.</summary>
+    WrongHash = 4,
+
+    /// <summary>Drops the connection without an answer.</summary>
+    Refuse = 5,
+}
