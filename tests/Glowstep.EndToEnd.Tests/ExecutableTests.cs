@@ -20,6 +20,19 @@ public sealed class ExecutableTests
         Assert.Contains($"autoplay: \"Chapter/Chapter 1/Level/Level {level[2..]}\" finished", output);
     }
 
+    [Theory]
+    [InlineData("free", "Level 3")]
+    [InlineData("paid", "Level 2")]
+    public void From_a_fresh_save_the_computer_player_plays_the_first_run_path_to_the_menu_headless(string choice, string chosen)
+    {
+        var data = Path.Combine(Path.GetTempPath(), "glowstep-e2e-first-run-" + Guid.NewGuid().ToString("N"));
+
+        var (exitCode, output, errors) = GameProcess.Run(["--autoplay", "--first-run", choice, "--headless", "--data-dir", data]);
+
+        Assert.True(exitCode == 0, $"exit {exitCode}: {output} {errors}");
+        Assert.Contains($"autoplay: the first-run path is over after \"Chapter/Chapter 1/Level/{chosen}\"", output);
+    }
+
     [Fact]
     public void A_stop_request_from_the_system_ends_the_run_normally()
     {

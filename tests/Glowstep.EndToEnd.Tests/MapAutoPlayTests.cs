@@ -23,6 +23,19 @@ public sealed class MapAutoPlayTests : IDisposable
         Assert.Contains("ran \"Menu\" headless", output, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void The_levels_not_won_are_played_from_the_map_each_through_its_result_and_the_run_exits_0()
+    {
+        Store("""{"specialFlow":4,"tutorial":true,"chapterSave":[{"unlock":1,"levelSave":[{"levelUnlock":2},{"levelUnlock":1},{"levelUnlock":2},{"levelUnlock":1}]}]}""");
+
+        var (exitCode, output, errors) = GameProcess.Run(["--autoplay", "--headless", "--data-dir", data]);
+
+        Assert.True(exitCode == 0, $"exit {exitCode}: {output} {errors}");
+        Assert.Contains("autoplay: every level of the catalogue is won (2 played in this run)", output, StringComparison.Ordinal);
+        var saved = new PreferencesStore(data, new Log(), TimeProvider.System).GetString(DataParam.SAVEDATA)!;
+        Assert.Contains("""[{"levelUnlock":2},{"levelUnlock":2},{"levelUnlock":2},{"levelUnlock":2}]""", saved, StringComparison.Ordinal);
+    }
+
     private void Store(string record)
     {
         var store = new PreferencesStore(data, new Log(), TimeProvider.System);

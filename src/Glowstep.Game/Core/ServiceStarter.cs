@@ -6,7 +6,7 @@ namespace Glowstep.Game.Core;
 
 /// <summary>
 /// Makes sure a scene opened on its own has what the start-up scenes would have made: the long-lived
-/// controllers from their templates, the level catalogue, and the save record repaired against it.
+/// controllers from their templates, the level catalogue, and the save record completed and repaired against it.
 /// </summary>
 public sealed class ServiceStarter : Component
 {

@@ -30,12 +30,14 @@ public sealed partial class Datacontroller
         }
     }
 
-    /// <summary>Leaves the position of the level after the current one in the next-level field, or -1 after the last.</summary>
+    /// <summary>
+    /// Leaves the position of the level after the one played (the saved one, or the one asked for on the command
+    /// line) in the next-level field, or -1 after the chapter's last.
+    /// </summary>
     public void AutoUnlockNextLevel()
     {
-        var level = saveData.currentLevel;
+        var (chapter, level) = DevTools.DirectPlay.Position(saveData);
         DataParam.levelNextUnlockCheck = level;
-        var chapter = saveData.currentChapter;
         var count = chapter >= 0 && chapter < saveData.chapterSave.Count ? saveData.chapterSave[chapter].levelSave.Count : 0;
         DataParam.finishedLastOfChapter = level >= count - 1;
         if (DataParam.finishedLastOfChapter)

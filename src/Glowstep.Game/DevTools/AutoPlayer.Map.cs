@@ -4,6 +4,7 @@ using Glowstep.Engine.Scene;
 using Glowstep.Engine.UI;
 using Glowstep.Game.Data;
 using Glowstep.Game.Level;
+using Glowstep.Game.Services;
 using Glowstep.Game.UI.Menu;
 
 namespace Glowstep.Game.DevTools;
@@ -22,7 +23,7 @@ public sealed partial class AutoPlayer
     private GameController? countedLevel;
 
     /// <summary>True when the run goes through the level map: every level not yet won, one after another.</summary>
-    public bool ThroughMap { get; private set; }
+    public bool ThroughMap => Settings.Goal == AutoPlayGoal.EveryLevel;
 
     /// <summary>Levels finished in this run.</summary>
     public int LevelsPlayed { get; private set; }
@@ -78,25 +79,38 @@ public sealed partial class AutoPlayer
         PressInView(camera, map.srSelectLevel, map.bouderSelectLevel[level].btnStart);
     }
 
-    /// <summary>While a test advert shows: waits for its end, then presses its close button (an earlier close pays nothing).</summary>
+    /// <summary>While a test advert shows, in any scene: waits for its end, then presses its close button (an earlier close pays nothing).</summary>
     private bool PlayAdvert(World world, Camera camera)
     {
-        if (world.FindFirst<Services.TestAdvertCard>() is not { GameObject.ActiveInHierarchy: true } advert)
+        if (AdsController.instance?.Mediation is not TestAdNetwork { card: { IsDestroyed: false, GameObject.ActiveInHierarchy: true } advert })
         {
             return false;
         }
 
-        if (down)
+        if (advert.Finished)
         {
-            down = false;
-        }
-        else if (advert.Finished)
-        {
-            PressButton(camera, advert.GameObject, nameof(Services.TestAdvertCard.BtnClose));
+            PressOnce(camera, advert.GameObject, nameof(TestAdvertCard.BtnClose));
         }
 
         world.Input.Report(camera.WorldToScreenPoint(finger), down);
         return true;
+    }
+
+    /// <summary>
+    /// On the result screen of a run through the map: true when Home is the way on, because the chapter's next
+    /// level is won already (the map then picks the next level not yet won); Next otherwise, which also leads to
+    /// the map after a chapter's last level.
+    /// </summary>
+    private bool GoHomeFromResult()
+    {
+        if (!ThroughMap || Datacontroller.instance?.saveData is not { } save)
+        {
+            return false;
+        }
+
+        var (chapter, level) = DirectPlay.Position(save);
+        return chapter >= 0 && chapter < save.chapterSave.Count
+            && save.chapterSave[chapter].levelSave is var levels && level + 1 < levels.Count && levels[level + 1].levelUnlock == 2;
     }
 
     /// <summary>Counts a finished level once.</summary>
@@ -146,9 +160,9 @@ public sealed partial class AutoPlayer
     /// <summary>Presses the button under <paramref name="root"/> bound to <paramref name="method"/>; logs once when there is none.</summary>
     private void PressButton(Camera camera, GameObject? root, string method)
     {
-        if (FindButton(root, method) is { } button)
+        if (root is { ActiveInHierarchy: true } && ButtonCalling(root, method) is { } button)
         {
-            PressCentre(camera, button.GameObject);
+            PressCentre(camera, button);
         }
         else
         {
@@ -229,28 +243,5 @@ public sealed partial class AutoPlayer
         Span<Vector2> corners = stackalloc Vector2[4];
         rect.GetWorldCorners(corners);
         return (corners[0] + corners[2]) / 2f;
-    }
-
-    private static Button? FindButton(GameObject? root, string method)
-    {
-        if (root is not { ActiveInHierarchy: true })
-        {
-            return null;
-        }
-
-        if (root.GetComponent<Button>() is { } button && Array.Exists(button.calls, call => call?.method == method))
-        {
-            return button;
-        }
-
-        for (var i = 0; i < root.Transform.ChildCount; i++)
-        {
-            if (FindButton(root.Transform.GetChild(i).GameObject, method) is { } found)
-            {
-                return found;
-            }
-        }
-
-        return null;
     }
 }

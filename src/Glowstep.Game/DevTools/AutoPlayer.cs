@@ -38,19 +38,17 @@ public sealed partial class AutoPlayer : IFrameSystem
 
     public AutoPlayOutcome Outcome { get; private set; }
 
+    public AutoPlaySettings Settings { get; private init; } = new();
+
     /// <summary>What stopped the run, for the person who started it.</summary>
     public string Report { get; private set; } = "";
 
     /// <summary>Raised once when the run is over, finished or stuck.</summary>
     public event Action<AutoPlayer>? Ended;
 
-    /// <summary>
-    /// Starts the computer player: on its own it plays the level that runs and is done when that level is; with
-    /// <paramref name="throughMap"/> it goes on from the menu through the level map until every level is won.
-    /// </summary>
-    public static AutoPlayer Install(World world, bool throughMap = false)
+    public static AutoPlayer Install(World world, AutoPlaySettings? settings = null)
     {
-        var player = new AutoPlayer { ThroughMap = throughMap };
+        var player = new AutoPlayer { Settings = settings ?? new AutoPlaySettings() };
         world.AddSystem(player);
         return player;
     }
@@ -90,6 +88,12 @@ public sealed partial class AutoPlayer : IFrameSystem
         var game = world.FindFirst<GameController>();
         if (game is null || game.IsDestroyed)
         {
+            if (MenuGoalReached(world) is { } menuReport)
+            {
+                Finish(world, AutoPlayOutcome.Finished, menuReport);
+                return;
+            }
+
             if (!WatchProgress(world, null) && ThroughMap && world.FindFirst<MenuUI>() is { IsDestroyed: false } menu && Camera.FindMain(world) is { } menuCamera)
             {
                 PlayMenu(world, menu, menuCamera);
@@ -102,11 +106,12 @@ public sealed partial class AutoPlayer : IFrameSystem
         if (game.IsLevelFinished)
         {
             CountFinished(game);
-            if (!ThroughMap)
-            {
-                Finish(world, AutoPlayOutcome.Finished, $"autoplay: \"{game.LevelPath}\" finished");
-                return;
-            }
+        }
+
+        if (GoalReached(world, game) is { } report)
+        {
+            Finish(world, AutoPlayOutcome.Finished, report);
+            return;
         }
 
         if (WatchProgress(world, game))
@@ -158,6 +163,11 @@ public sealed partial class AutoPlayer : IFrameSystem
 
     private void Act(World world, GameController game, Camera camera)
     {
+        if (PlayLevelEnd(world, camera))
+        {
+            return;
+        }
+
         if (state == STATE.STORY && game.storyController is { } story)
         {
             PlayStory(story, camera);

@@ -36,15 +36,32 @@ public static class DirectPlay
         GameState.Current.directPlay is { } r ? (r.Chapter - 1, r.Level - 1) : (save.currentChapter, save.currentLevel);
 
     /// <summary>The chapter's first level instead of the current one: of the request while there is one, else of the record.</summary>
-    public static void StartChapterOver(SaveData save)
+    public static void StartChapterOver(SaveData save) => MoveToLevel(save, 0);
+
+    /// <summary>Level <paramref name="level"/> (from 0) of the chapter played: the request moves while there is one, else the record.</summary>
+    public static void MoveToLevel(SaveData save, int level)
     {
         var state = GameState.Current;
         if (state.directPlay is { } r)
         {
-            state.directPlay = (r.Chapter, 1);
+            state.directPlay = (r.Chapter, level + 1);
             return;
         }
 
+        save.currentLevel = level;
+    }
+
+    /// <summary>The catalogue's first level instead of the current one: of the request while there is one, else of the record.</summary>
+    public static void StartCatalogueOver(SaveData save)
+    {
+        var state = GameState.Current;
+        if (state.directPlay is not null)
+        {
+            state.directPlay = (1, 1);
+            return;
+        }
+
+        save.currentChapter = 0;
         save.currentLevel = 0;
     }
 

@@ -1,7 +1,4 @@
 using System.Numerics;
-using Glowstep.Engine.Rendering;
-using Glowstep.Engine.Scene;
-using Glowstep.Engine.UI;
 using Glowstep.Game.Core;
 using Glowstep.Game.UI;
 using static Glowstep.Game.Core.DataParam;
@@ -53,7 +50,7 @@ public sealed partial class GameController
         lstObjectTempForSelectOption.Clear();
         if (ObjectPoolManagerHaveScript.Instance is { } pool)
         {
-            pool.SpawnResources(0, ScreenObjectToWorld(hud.GetBtnNext()), scaleTempStar, hud.StarText(), StageRewardIcons, false, 0.5f, 0.1f, HaveShowAdsAddReward);
+            pool.SpawnResources(0, ScreenPoints.WorldPointOf(World, hud.GetBtnNext()), scaleTempStar, hud.StarText(), StageRewardIcons, false, 0.5f, 0.1f, HaveShowAdsAddReward);
         }
         else
         {
@@ -146,17 +143,5 @@ public sealed partial class GameController
         {
             ChangeSkin(change, shown.currentSkin);
         }
-    }
-
-    /// <summary>Where an interface object is, in world units (interface positions are screen pixels).</summary>
-    private Vector2 ScreenObjectToWorld(GameObject? target)
-    {
-        if (target is null)
-        {
-            return Vector2.Zero;
-        }
-
-        var position = Flat(target.Transform.Position);
-        return target.Transform is RectTransform && Camera.FindMain(World) is { } camera ? camera.ScreenToWorldPoint(position) : position;
     }
 }

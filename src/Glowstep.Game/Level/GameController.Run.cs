@@ -63,8 +63,25 @@ public sealed partial class GameController
         AfterLoadLevel();
     }
 
-    /// <summary>Plays the opening story; the level is built when the player closes it.</summary>
-    public void AfterLoadStory() => storyController?.OnActiveBegin(EndBeginStory);
+    /// <summary>
+    /// Plays the opening story; the level is built when the player closes it. A run that starts with the first-run
+    /// choice due skips the opening and the level and goes straight to the closing story and the choice.
+    /// </summary>
+    public void AfterLoadStory()
+    {
+        if (storyController is null)
+        {
+            return;
+        }
+
+        if (dataController?.saveData is { specialFlow: 1 })
+        {
+            ShowStoryEnd();
+            return;
+        }
+
+        storyController.OnActiveBegin(EndBeginStory);
+    }
 
     public void EndBeginStory()
     {
@@ -157,25 +174,40 @@ public sealed partial class GameController
     }
 
     /// <summary>
-    /// No level at the catalogue's path: play the chapter's first level instead, or open the menu when that one
-    /// is the missing level, so a broken chapter never reloads for ever.
+    /// No level at the catalogue's path: play the chapter's first level instead; when that one is the missing
+    /// level, open the menu, or while there is no menu scene the catalogue's first level, so a broken chapter
+    /// never reloads for ever.
     /// </summary>
     private void LoadMissingLevelFallback()
     {
         var save = dataController?.saveData;
         var hud = GamePlayUI.Instance;
-        if (save is null || DirectPlay.Position(save).Level == 0)
+        hud.ShowUI(true, false);
+        var (chapterAt, levelAt) = save is null ? (0, 0) : DirectPlay.Position(save);
+        if (save is not null && levelAt != 0)
+        {
+            World.Log.Error($"==================== no level at \"{pathTemp}\"; playing the chapter's first level instead");
+            DirectPlay.StartChapterOver(save);
+            hud.ShowLoadingPanel(PlayScene);
+            return;
+        }
+
+        if (World.Scenes.Exists(MenuScene) || save is null)
         {
             World.Log.Error($"==================== no level at \"{pathTemp}\"; the chapter's first level is missing too, opening the menu");
-            hud.ShowUI(true, false);
             hud.ShowLoadingPanel(MenuScene);
             return;
         }
 
-        World.Log.Error($"==================== no level at \"{pathTemp}\"; playing the chapter's first level instead");
-        DirectPlay.StartChapterOver(save);
-        hud.ShowUI(true, false);
-        hud.ShowLoadingPanel(PlayScene);
+        if (chapterAt != 0)
+        {
+            World.Log.Error($"==================== no level at \"{pathTemp}\" and no menu scene; playing the catalogue's first level instead");
+            DirectPlay.StartCatalogueOver(save);
+            hud.ShowLoadingPanel(PlayScene);
+            return;
+        }
+
+        World.Log.Error($"==================== no level at \"{pathTemp}\", the catalogue's first level; there is no menu scene to fall back to, so the scene stays");
     }
 
     /// <summary>Stretches the background picture to the full view height; after a story it is the picture the story left.</summary>

@@ -50,6 +50,7 @@ public sealed partial class StoryController
         handTut?.SetActive(false);
         if (!OnLastStep && CurrentStep is { } step)
         {
+            LeaveStep(step);
             foreach (var label in step.talkTexts)
             {
                 label?.GameObject.SetActive(false);
@@ -95,14 +96,9 @@ public sealed partial class StoryController
             return;
         }
 
-        if (OnLastStep)
-        {
-            ShowCloseButton();
-            handTut?.SetActive(false);
-            return;
-        }
-
-        ShowNextButton(step);
+        itemsPending = false;
+        handTut?.SetActive(false);
+        OfferWayOn(step);
     }
 
     private void ActivateItem()
@@ -167,9 +163,31 @@ public sealed partial class StoryController
         }
     }
 
+    /// <summary>Leaving a step: its items stop waiting and its labels' writers are removed, so nothing of it goes on.</summary>
+    private void LeaveStep(StepStory step)
+    {
+        foreach (var item in step.itemStory)
+        {
+            SetItemWaiting(item, false);
+        }
+
+        foreach (var label in step.talkTexts)
+        {
+            if (label is not null)
+            {
+                TextWriter.RemoveWriter_Static(label);
+            }
+        }
+    }
+
     /// <summary>Runs the handed-over action once: a second press on Close does not build the level twice.</summary>
     private void Close()
     {
+        if (CurrentStep is { } step)
+        {
+            LeaveStep(step);
+        }
+
         var done = actionDoneStepStory;
         actionDoneStepStory = null;
         HideButtons();

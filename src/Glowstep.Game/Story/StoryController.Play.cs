@@ -8,6 +8,8 @@ public sealed partial class StoryController
 {
     private Routine? playing;
     private int plays;
+    private bool linesPending;
+    private bool itemsPending;
 
     /// <summary>
     /// One step as it plays. Its animation starts the moment it is set, and <see cref="StartFunc"/> runs then
@@ -77,15 +79,34 @@ public sealed partial class StoryController
             btnNextText?.SetActive(false);
         }
 
+        linesPending = false;
+        OfferWayOn(step);
+    }
+
+    /// <summary>
+    /// The step is done once its lines are typed and its items tapped: Close on the last step, else Next, and for a
+    /// step with lines the automatic advance.
+    /// </summary>
+    private void OfferWayOn(StepStory step)
+    {
+        if (linesPending || itemsPending)
+        {
+            return;
+        }
+
         if (OnLastStep)
         {
             ShowCloseButton();
-            yield break;
+            handTut?.SetActive(false);
+            return;
         }
 
         ShowNextButton(step);
-        StopPendingAdvance();
-        pendingAdvance = StartRoutine(DelayNextStep());
+        if (step.talkText.Length > 0)
+        {
+            StopPendingAdvance();
+            pendingAdvance = StartRoutine(DelayNextStep());
+        }
     }
 
     /// <summary>The automatic advance: 3 s of game time after the lines, the next step.</summary>

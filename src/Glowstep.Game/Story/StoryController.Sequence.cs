@@ -76,7 +76,10 @@ public sealed partial class StoryController
         currentTalkText = 0;
         currentItemStory = 0;
         currentSound = 0;
-        PlayRoutine(PlayStep(CurrentStep!));
+        var step = CurrentStep!;
+        linesPending = step.talkText.Length > 0;
+        itemsPending = step.itemStory.Length > 0;
+        PlayRoutine(PlayStep(step));
     }
 
     /// <summary>Hears the skeleton's events for the step sounds, once however often a sequence starts.</summary>

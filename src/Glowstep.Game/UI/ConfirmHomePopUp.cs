@@ -18,7 +18,6 @@ public sealed class ConfirmHomePopUp : PopUpPanel
         Hud().LeaveLevel(HomeScene);
     }
 
-    /// <summary>Back to the level, exactly where it was.</summary>
     /// <summary>The back key answers No: the level goes on.</summary>
     public override bool OnBack()
     {
@@ -26,6 +25,7 @@ public sealed class ConfirmHomePopUp : PopUpPanel
         return true;
     }
 
+    /// <summary>Back to the level, exactly where it was.</summary>
     public void BtnNo()
     {
         MusicController.instance?.SoundClickButton(GamePlayUI.PopUpClickSound);

@@ -62,9 +62,13 @@ public sealed partial class GamePlayUI
         ShowUI(true, true);
     }
 
+    /// <summary>True from the moment the first-run choice is asked for until one of its buttons takes it.</summary>
+    public bool FirstRunChoiceDue { get; internal set; }
+
     /// <summary>The first-run choice, in front of the HUD.</summary>
     public void ShowPopUpSpecialFlow()
     {
+        FirstRunChoiceDue = true;
         popUpSpecialFlow = PanelLoader.Ensure(World, popUpSpecialFlow, SpecialFlowPanel, Transform);
         popUpSpecialFlow?.OpenMe();
     }

@@ -68,11 +68,26 @@ public sealed partial class GamePlayUI
     }
 
     /// <summary>
-    /// Leaves for <paramref name="scene"/>. This build has no loading screen, so the scene loads at once with its
-    /// content counted as ready; the music comes back at full volume and the effect sound stops.
+    /// Leaves for <paramref name="scene"/>, once per run: a second request is logged and dropped, so two ways out
+    /// never load two scenes. This build has no loading screen, so the scene loads at once with its content counted
+    /// as ready; the music comes back at full volume and the effect sound stops. A scene the game
+    /// does not have yet (the menu) is logged once and the run stays where it is.
     /// </summary>
     public void ShowLoadingPanel(string scene)
     {
+        if (LeavingFor is { } first)
+        {
+            World.Log.Warn($"\"{scene}\" was asked for after \"{first}\" in the same run; only the first one loads");
+            return;
+        }
+
+        LeavingFor = scene;
+        if (!World.Scenes.Exists(scene))
+        {
+            World.Log.WarnOnce("missing scene " + scene, $"The scene \"{scene}\" is not part of this build yet; the game stays on the finished level.");
+            return;
+        }
+
         LoadingSwitch.Open(World, scene);
         MusicController.instance?.PlaySoundBG(true, 0, 1f);
         MusicController.instance?.PlaySoundOther(false, 0, 1f);

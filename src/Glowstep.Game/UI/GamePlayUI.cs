@@ -81,6 +81,9 @@ public sealed partial class GamePlayUI : Singleton<GamePlayUI>, IScreenRoot
 
     private TweenHandle processTween;
 
+    /// <summary>The scene this run asked to leave for; none while the run goes on.</summary>
+    public string? LeavingFor { get; private set; }
+
     public string RootName => IScreenRoot.GamePlayRoot;
 
     public Transform PanelParent => Transform;
@@ -94,13 +97,6 @@ public sealed partial class GamePlayUI : Singleton<GamePlayUI>, IScreenRoot
     public MaskObj? MaskObj() => spriteMaskObj;
 
     public void DisableBtnHome() => SetShown(btnHome, false);
-
-    /// <summary>Clears the finished level's screens for its closing story: the before/after slider and Home.</summary>
-    public void ShowEndStory()
-    {
-        spriteMaskObj?.HideMe();
-        DisableBtnHome();
-    }
 
     /// <summary>True when the device reports no network connection.</summary>
     public bool CheckNoInterNet() => !World.Platform.Reachability.IsReachable;

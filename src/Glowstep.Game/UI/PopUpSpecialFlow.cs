@@ -1,5 +1,6 @@
 using Glowstep.Game.Core;
 using Glowstep.Game.Data;
+using Glowstep.Game.DevTools;
 using Glowstep.Game.Level;
 using Glowstep.Game.Services;
 
@@ -25,10 +26,10 @@ public sealed class PopUpSpecialFlow : PopUpPanel
         dataController = Datacontroller.instance;
     }
 
-    /// <summary>The paid choice: with fewer than <see cref="Price"/> stars only the message shows.</summary>
     /// <summary>The first-run choice must be made: the back key does nothing while it is open.</summary>
     public override bool OnBack() => true;
 
+    /// <summary>The paid choice: with fewer than <see cref="Price"/> stars only the message shows.</summary>
     public void BtnYes()
     {
         MusicController.instance?.SoundClickButton(GamePlayUI.PopUpClickSound);
@@ -62,7 +63,10 @@ public sealed class PopUpSpecialFlow : PopUpPanel
         }
 
         DataParam.loadbundleDone = false;
-        save.currentLevel = level;
-        (GetComponentInParent<GamePlayUI>() ?? GamePlayUI.Instance).ShowLoadingPanel(GameController.PlayScene);
+        DirectPlay.MoveToLevel(save, level);
+        data.SaveSoon();
+        var hud = GetComponentInParent<GamePlayUI>() ?? GamePlayUI.Instance;
+        hud.FirstRunChoiceDue = false;
+        hud.ShowLoadingPanel(GameController.PlayScene);
     }
 }

@@ -21,6 +21,8 @@ public static class CommandLine
           --autoplay         let the computer play through the pointer: with --play that level, else from the
                              menu every level not yet won, in the level map's order; exits 0 when it is done,
                              1 when it is stuck or --frames run out first (with --headless it runs as fast as it can)
+          --autoplay-video   with --autoplay: press the result screen's video button once in the run
+          --first-run CHOICE with --autoplay: take the "paid" or the "free" first-run choice (default: free)
           --time-first-frame print how long after the process started the first frame was shown
           --services URL     fetch bundles (and the other services) from URL, an http or https address such as
                              the one "tools serve" prints (default: the packaged content/cdn folder)
@@ -52,13 +54,16 @@ public static class CommandLine
                 case "--autoplay" when inline is null:
                     options = options with { AutoPlay = true };
                     break;
+                case "--autoplay-video" when inline is null:
+                    options = options with { AutoPlayVideo = true };
+                    break;
                 case "--time-first-frame" when inline is null:
                     options = options with { TimeFirstFrame = true };
                     break;
                 case "--offline" when inline is null:
                     options = options with { Offline = true };
                     break;
-                case "--frames" or "--screenshot" or "--data-dir" or "--scene" or "--dev" or "--play" or "--services":
+                case "--frames" or "--screenshot" or "--data-dir" or "--scene" or "--dev" or "--play" or "--services" or "--first-run":
                     var value = Value(args, ref i, name, inline, ref error);
                     options = value is null ? null : WithValue(options, name, value, scenes, out error);
                     if (options is null)
@@ -106,6 +111,11 @@ public static class CommandLine
                 return options with { Services = services };
             case "--services":
                 error = $"--services needs an http or https address, such as http://127.0.0.1:8765/, not \"{value}\".";
+                return null;
+            case "--first-run" when value is "paid" or "free":
+                return options with { FirstRunPaid = value == "paid" };
+            case "--first-run":
+                error = $"--first-run takes \"paid\" or \"free\", not \"{value}\".";
                 return null;
             case "--play":
                 error = $"--play needs a chapter and a level counted from 1, as in 1:2, not \"{value}\".";

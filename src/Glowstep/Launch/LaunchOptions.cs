@@ -28,6 +28,12 @@ public sealed record LaunchOptions
 
     public bool AutoPlay { get; init; }
 
+    /// <summary>The computer player presses the result screen's video button once (--autoplay-video).</summary>
+    public bool AutoPlayVideo { get; init; }
+
+    /// <summary>The computer player takes the paid first-run choice (--first-run paid); the free one otherwise.</summary>
+    public bool FirstRunPaid { get; init; }
+
     /// <summary>Print how long after the process started the first frame was shown.</summary>
     public bool TimeFirstFrame { get; init; }
 

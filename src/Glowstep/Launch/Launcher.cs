@@ -193,7 +193,7 @@ public static class Launcher
         var renderer = RenderSystem.Install(world, new NullRenderBackend());
         var app = world.GetSystem<AppEvents>()!;
         using var stop = QuitOnStopSignals(app);
-        var autoPlayer = options.AutoPlay ? StartAutoPlay(world, app, throughMap: options.Scene == Game.Level.GameController.MenuScene) : null;
+        var autoPlayer = options.AutoPlay ? StartAutoPlay(world, app, options) : null;
         world.Scenes.LoadScene(options.Scene);
         var frames = options.Frames ?? (autoPlayer is null ? HeadlessDefaultFrames : int.MaxValue);
         var run = 0;
@@ -213,10 +213,16 @@ public static class Launcher
     private static LaunchOptions WithStartScene(LaunchOptions options, World world) =>
         options.SceneNamed ? options : options with { Scene = StartScene.For(world) };
 
-    /// <summary>The computer player (through the level map when the run starts on the menu); the run quits when it is done or stuck.</summary>
-    private static AutoPlayer StartAutoPlay(World world, AppEvents app, bool throughMap)
+    /// <summary>
+    /// The computer player: with --play up to that level's end; on a run that starts on the menu through the level
+    /// map until every level is won; otherwise along the first-run path. The run quits when it is done or stuck.
+    /// </summary>
+    private static AutoPlayer StartAutoPlay(World world, AppEvents app, LaunchOptions options)
     {
-        var player = AutoPlayer.Install(world, throughMap: throughMap);
+        var goal = options.Play is not null ? AutoPlayGoal.LevelEnd
+            : options.Scene == Game.Level.GameController.MenuScene ? AutoPlayGoal.EveryLevel
+            : AutoPlayGoal.FirstRunFlow;
+        var player = AutoPlayer.Install(world, new AutoPlaySettings(goal, options.AutoPlayVideo, options.FirstRunPaid));
         player.Ended += _ => app.RequestQuit();
         return player;
     }
@@ -263,7 +269,7 @@ public static class Launcher
             using var host = new RaylibHost(world, window);
             var app = world.GetSystem<AppEvents>()!;
             using var stop = QuitOnStopSignals(app);
-            var autoPlayer = options.AutoPlay ? StartAutoPlay(world, app, throughMap: options.Scene == Game.Level.GameController.MenuScene) : null;
+            var autoPlayer = options.AutoPlay ? StartAutoPlay(world, app, options) : null;
             host.PointerFromWindow = autoPlayer is null;
             world.Scenes.LoadScene(options.Scene);
             host.Run(options.Frames ?? 0);

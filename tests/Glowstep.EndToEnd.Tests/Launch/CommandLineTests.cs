@@ -66,4 +66,14 @@ public sealed class CommandLineTests
         Assert.Null(error);
         Assert.Equal(["debug", "anAds", "isNotDoneTut"], options!.DeveloperSwitches);
     }
+
+    [Fact]
+    public void The_computer_players_video_and_first_run_choice_are_read_and_default_to_no_video_and_free()
+    {
+        Assert.Equal(new LaunchOptions { AutoPlay = true, AutoPlayVideo = true, FirstRunPaid = true }, Parse("--autoplay", "--autoplay-video", "--first-run", "paid"));
+        Assert.False(Parse("--autoplay", "--first-run=free").FirstRunPaid);
+        Assert.Equal(new LaunchOptions { AutoPlay = true }, Parse("--autoplay"));
+        Assert.Null(CommandLine.Parse(["--first-run", "cheap"], Scenes, out var error));
+        Assert.Contains("--first-run takes \"paid\" or \"free\"", error, StringComparison.Ordinal);
+    }
 }

@@ -77,7 +77,7 @@ public sealed class AutoPlayerMapTests : IDisposable
 
     private AutoPlayer Install()
     {
-        var player = AutoPlayer.Install(rig.World, throughMap: true);
+        var player = AutoPlayer.Install(rig.World, new AutoPlaySettings(AutoPlayGoal.EveryLevel));
         rig.Host.PointerFromScript = false;
         return player;
     }

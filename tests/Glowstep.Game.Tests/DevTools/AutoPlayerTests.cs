@@ -1,3 +1,4 @@
+using Glowstep.Game.Data;
 using Glowstep.Game.DevTools;
 using Glowstep.Game.Tests.Level;
 using static Glowstep.Game.Core.DataParam;
@@ -20,6 +21,35 @@ public sealed class AutoPlayerTests
         Assert.Equal(AutoPlayOutcome.Stuck, player.Outcome);
         Assert.Equal("autoplay: stuck for 60 s in chapter 1, level 1 (\"Chapter/Chapter 1/Level/Level 1\"), step 1 (SELECTOPTIONS), state WAIT", player.Report);
         Assert.Equal([0], rig.DoneSteps);
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    [InlineData(true, false)]
+    public void With_the_level_end_as_goal_it_pays_the_result_by_Next_or_once_by_video_and_stops_as_the_next_level_loads(bool video, bool videosPayAtOnce)
+    {
+        var level = new FixtureLevel(f => f["showBeforeAfter"] = false)
+            .Step(TYPEOBJ.INTROPLAYANIMMAIN, list: -1, tool: null, fields: s => s["nameSpecialAnim"] = "nod");
+        using var rig = new PlayRig(level.Json(), level.Json());
+        rig.OpenPastFirstRun();
+        Datacontroller.instance!.anAds = videosPayAtOnce;
+
+        var player = rig.AutoPlay(60f, new AutoPlaySettings(AutoPlayGoal.LevelEnd, WatchVideo: video));
+
+        Assert.Equal(AutoPlayOutcome.Finished, player.Outcome);
+        Assert.StartsWith("autoplay: \"Chapter/Chapter 1/Level/Level 1\" finished, its end played", player.Report);
+        Assert.EndsWith("then the next level", player.Report);
+        Assert.True(Datacontroller.instance!.saveData.rated, "the first result screen asks for a rating, which the player closes");
+        var total = Datacontroller.instance!.saveData.totalCoin;
+        if (video)
+        {
+            Assert.Contains(total, new[] { 1200, 1300, 1500 });
+        }
+        else
+        {
+            Assert.Equal(1000 + 100, total);
+        }
     }
 
     [Fact]

@@ -24,9 +24,21 @@ public sealed class DirectPlayTests
         Assert.Equal((0, 0), DirectPlay.Position(save));
         Assert.Equal((0, 1), (save.currentChapter, save.currentLevel));
 
+        DirectPlay.MoveToLevel(save, 2);
+        Assert.Equal((0, 2), DirectPlay.Position(save));
+        DirectPlay.Request(2, 1);
+        DirectPlay.StartCatalogueOver(save);
+        Assert.Equal((0, 0), DirectPlay.Position(save));
+        Assert.Equal((0, 1), (save.currentChapter, save.currentLevel));
+
         DirectPlay.Clear();
         DirectPlay.StartChapterOver(save);
         Assert.Equal(0, save.currentLevel);
+        DirectPlay.MoveToLevel(save, 2);
+        Assert.Equal(2, save.currentLevel);
+        save.currentChapter = 1;
+        DirectPlay.StartCatalogueOver(save);
+        Assert.Equal((0, 0), (save.currentChapter, save.currentLevel));
     }
 
     [Theory]

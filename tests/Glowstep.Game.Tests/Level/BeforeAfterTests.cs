@@ -16,7 +16,7 @@ public sealed class BeforeAfterTests : IDisposable
 
     public BeforeAfterTests()
     {
-        rig.Open();
+        rig.OpenPastFirstRun();
         Assert.True(rig.Host.RunUntil(() => state == STATE.RESULT, 10f), string.Join(" | ", rig.Problems));
     }
 
@@ -102,28 +102,27 @@ public sealed class BeforeAfterTests : IDisposable
     }
 
     [Fact]
-    public void A_level_without_the_comparison_plays_again_without_showing_the_slider()
+    public void A_level_without_the_comparison_opens_the_reward_at_once_without_the_slider()
     {
-        rig.Open(2);
+        rig.OpenPastFirstRun(2);
         var game = rig.Game;
-        Assert.True(rig.Host.RunUntil(() => game.IsLevelFinished, 10f));
+        Assert.True(rig.Host.RunUntil(() => GamePlayUI.Instance.resultPanel is { IsChoosing: true }, 10f), string.Join(" | ", rig.Problems));
 
-        Assert.Equal(STATE.WAIT, state);
+        Assert.Equal(STATE.RESULT, state);
         Assert.False(Slider.GameObject.ActiveSelf);
         Assert.False(game.levelController!.saOriginal!.GameObject.ActiveSelf);
-        Assert.True(rig.Host.RunUntil(() => rig.World.FindFirst<GameController>() is { } next && next != game, GameController.ReplayDelaySeconds + 2f));
     }
 
     [Fact]
-    public void The_level_plays_again_once_the_comparison_has_been_open_a_while()
+    public void The_reward_body_shows_only_once_the_comparison_has_slid_in()
     {
-        var first = rig.Game;
-        Assert.True(rig.Host.RunUntil(() => Slider.canmove, 3f));
-        rig.Host.RunFor(GameController.BeforeAfterSeconds - 0.1f);
-        Assert.Same(first, GameController.Instance);
+        var result = GamePlayUI.Instance.resultPanel!;
+        Assert.True(result.GameObject.ActiveSelf);
+        Assert.False(result.bouderAll!.ActiveSelf);
 
-        Assert.True(rig.Host.RunUntil(() => rig.World.FindFirst<GameController>() is { } next && next != first && state == STATE.PLAY, 10f), string.Join(" | ", rig.Problems));
-        Assert.False(GamePlayUI.Instance.MaskObj()!.GameObject.ActiveSelf);
+        Assert.True(rig.Host.RunUntil(() => Slider.canmove, 3f));
+        rig.Host.Step(1);
+        Assert.True(result.bouderAll.ActiveSelf && result.IsChoosing);
     }
 
     /// <summary>A level whose only step plays by itself, with a before-look character.</summary>

@@ -35,13 +35,15 @@ public sealed class CameraStepTests
             s["saveOrthoSizeCam"] = true;
         }).Json());
         rig.Open();
+        var camera = Camera.FindMain(rig.World)!;
+        var atEnd = (Size: 0f, Place: Vector2.Zero);
+        rig.Game.LevelFinished += () => atEnd = (camera.orthographicSize, new Vector2(camera.Transform.Position.X, camera.Transform.Position.Y));
 
         Assert.Equal(AutoPlayOutcome.Finished, rig.AutoPlay().Outcome);
-        var camera = Camera.FindMain(rig.World)!;
         var step = rig.Game.levelController!.objectControllers[0];
         Assert.Equal(6.4f - 2f, step.orthoSizeCamSave, 3);
-        Assert.Equal(4.4f, camera.orthographicSize, 3);
-        Assert.Equal(new Vector2(1.2f, 2.6f), new Vector2(camera.Transform.Position.X, camera.Transform.Position.Y));
+        Assert.Equal(4.4f, atEnd.Size, 3);
+        Assert.Equal(new Vector2(1.2f, 2.6f), atEnd.Place);
         Assert.Equal([0], rig.DoneSteps);
     }
 

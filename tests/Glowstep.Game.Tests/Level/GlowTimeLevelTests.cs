@@ -28,7 +28,7 @@ public sealed class GlowTimeLevelTests : IDisposable
 
     public GlowTimeLevelTests()
     {
-        rig.Open(3);
+        rig.OpenPastFirstRun(3);
     }
 
     public void Dispose() => rig.Dispose();

@@ -84,7 +84,18 @@ public sealed class LevelRunTests
     }
 
     [Fact]
-    public void A_chapter_whose_first_level_is_missing_opens_the_menu_instead_of_reloading_for_ever()
+    public void A_first_session_opens_every_look_option_priced_in_stars_or_videos()
+    {
+        using var rig = new PlayRig(new FixtureLevel().Targets(1).Step(TYPEOBJ.INTROPLAYANIMMAIN, list: -1, tool: null).Json());
+        rig.Open();
+
+        var options = Datacontroller.instance!.saveData.itemSelectOptionSave;
+        Assert.NotEmpty(options);
+        Assert.All(options.SelectMany(o => o.unlock), Assert.True);
+    }
+
+    [Fact]
+    public void The_catalogues_first_level_missing_with_no_menu_scene_stays_in_its_scene_instead_of_reloading_for_ever()
     {
         using var rig = new PlayRig(new string?[] { null });
         rig.Open(1);

@@ -4,6 +4,7 @@ using Glowstep.Engine.Rendering;
 using Glowstep.Engine.Scene;
 using Glowstep.Game.Content;
 using Glowstep.Game.Core;
+using Glowstep.Game.Data;
 using Glowstep.Game.DevTools;
 using Glowstep.Game.Level;
 using Glowstep.Game.Services;
@@ -130,6 +131,13 @@ public sealed class PlayRig : IDisposable
         Assert.True(DataParam.loadbundleDone, $"the level's bundles were not in place within {BundleWait.TotalSeconds} s: {string.Join("; ", Problems)}");
     }
 
+    /// <summary>Opens level <paramref name="level"/> for a player whose first-run path is over (the result screen follows a win).</summary>
+    public void OpenPastFirstRun(int level = 1)
+    {
+        Open(level);
+        Datacontroller.instance!.saveData.specialFlow = 4;
+    }
+
     /// <summary>Where a world point is on the screen, through the main camera.</summary>
     public Vector2 Screen(Vector2 world) => Camera.FindMain(World)!.WorldToScreenPoint(world);
 
@@ -143,9 +151,9 @@ public sealed class PlayRig : IDisposable
     public bool RunUntilPlayable(float seconds = 10f) => Host.RunUntil(() => DataParam.state == DataParam.STATE.PLAY, seconds);
 
     /// <summary>Lets the computer player play until the level is done or <paramref name="seconds"/> of game time pass.</summary>
-    public AutoPlayer AutoPlay(float seconds = 120f)
+    public AutoPlayer AutoPlay(float seconds = 120f, AutoPlaySettings? settings = null)
     {
-        var player = AutoPlayer.Install(World);
+        var player = AutoPlayer.Install(World, settings);
         Host.PointerFromScript = false;
         Host.RunUntil(() => player.Outcome != AutoPlayOutcome.Running, seconds);
         return player;

@@ -186,6 +186,58 @@ public sealed class StoryPlayTests
         Assert.Equal(0, story.currentStepStory);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_step_with_lines_and_items_is_done_only_once_both_are(bool itemFirst)
+    {
+        var fixture = new FixtureStory();
+        fixture.Step(fixture.Begin, "talk", ["A line long enough to still be typing"], itemCount: 1).Step(fixture.Begin, "plain");
+        using var rig = Open(fixture);
+        var story = Story(rig);
+        var label = story.stepStorysBegin[0].talkTexts[0]!;
+        Assert.True(rig.Host.RunUntil(() => label.GameObject.ActiveSelf, 2f));
+
+        if (itemFirst)
+        {
+            Tap(rig, FixtureStory.ItemPlaces[0]);
+            rig.Host.Step(2);
+            Assert.False(Shown(story.btnNextStory));
+            story.BtnNextText();
+        }
+        else
+        {
+            story.BtnNextText();
+            rig.Host.Step(2);
+            Assert.False(Shown(story.btnNextStory));
+            Tap(rig, FixtureStory.ItemPlaces[0]);
+        }
+
+        rig.Host.Step(1);
+        Assert.True(Shown(story.btnNextStory));
+    }
+
+    [Fact]
+    public void Leaving_a_step_switches_off_its_items_and_stops_typing_its_lines()
+    {
+        var fixture = new FixtureStory();
+        fixture.Step(fixture.Begin, "talk", ["A line long enough to still be typing when the step is left"], itemCount: 1).Step(fixture.Begin, "plain");
+        using var rig = Open(fixture);
+        var story = Story(rig);
+        var step = story.stepStorysBegin[0];
+        var label = step.talkTexts[0]!;
+        Assert.True(rig.Host.RunUntil(() => label.text?.Length > 2, 2f));
+
+        story.NextStepFunc();
+        var typed = label.text;
+        rig.Host.RunFor(1f);
+
+        Assert.Equal(1, story.currentStepStory);
+        Assert.False(step.itemStory[0]!.GameObject.ActiveSelf);
+        Assert.False(step.itemStory[0]!.box!.Enabled);
+        Assert.Equal(typed, label.text);
+    }
+
     [Fact]
     public void Sound_events_play_the_step_sounds_in_order_each_once_and_an_out_of_turn_number_is_ignored()
     {
@@ -256,7 +308,7 @@ public sealed class StoryPlayTests
     }
 
     [Fact]
-    public void The_closing_story_plays_on_the_finished_level_and_its_close_plays_the_level_again()
+    public void The_closing_story_of_the_first_level_plays_on_the_finished_level_and_its_close_asks_for_the_first_run_choice()
     {
         var fixture = new FixtureStory();
         fixture.Step(fixture.Begin, "short").Step(fixture.End, "talk", ["Clean!"]);
@@ -266,17 +318,19 @@ public sealed class StoryPlayTests
         story.BtnCloseStory();
         Assert.True(rig.Host.RunUntil(() => rig.Game.IsLevelFinished, 10f));
 
-        Assert.True(rig.Host.RunUntil(() => story.GameObject.ActiveSelf && state == STATE.STORY, GameController.BeforeAfterSeconds + 3f));
+        Assert.True(rig.Host.RunUntil(() => story.GameObject.ActiveSelf && state == STATE.STORY, 10f));
         var slider = GamePlayUI.Instance.MaskObj()!;
         Assert.False(slider.GameObject.ActiveSelf);
         Assert.False(slider.BeforeAndAfter!.ActiveInHierarchy || slider.congratulation!.ActiveInHierarchy);
         Assert.True(story.beginOrEnd);
         Assert.True(rig.Host.RunUntil(() => Shown(story.btnCloseStory_End), 3f));
         Assert.Equal("Clean!", story.stepStoryEnd[0].talkTexts[0]!.text);
-        var finished = rig.Game;
+        story.BtnCloseStory();
         story.BtnCloseStory();
 
-        Assert.True(rig.Host.RunUntil(() => rig.World.FindFirst<GameController>() is { } next && next != finished, 5f));
+        Assert.True(rig.Host.RunUntil(() => GamePlayUI.Instance.FirstRunChoiceDue, 2f));
+        Assert.Equal(1, Glowstep.Game.Data.Datacontroller.instance!.saveData.specialFlow);
+        Assert.Null(GamePlayUI.Instance.LeavingFor);
     }
 
     private static void Tap(PlayRig rig, float[] place)

@@ -1,6 +1,7 @@
 using Glowstep.Engine.Hosting;
 using Glowstep.Game.Core;
 using Glowstep.Game.Data;
+using Glowstep.Game.DevTools;
 using Glowstep.Game.Level;
 using Glowstep.Game.Tests.Level;
 using Glowstep.Game.UI;
@@ -187,7 +188,7 @@ public sealed class HudPopUpTests : IDisposable
         }
 
         Assert.Equal(flow, Save.specialFlow);
-        Assert.Equal(level, Save.currentLevel);
+        Assert.Equal(level, DirectPlay.Position(Save).Level);
         Assert.Equal(PopUpSpecialFlow.Price + 5 + coinChange, Save.totalCoin);
         Assert.False(Hud.popUpSpecialFlow.GameObject.ActiveSelf);
         rig.Host.Step(2);

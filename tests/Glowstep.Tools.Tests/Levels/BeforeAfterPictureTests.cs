@@ -1,3 +1,4 @@
+using Glowstep.Game.Data;
 using Glowstep.Game.UI;
 
 namespace Glowstep.Tools.Tests.Levels;
@@ -21,6 +22,9 @@ public sealed class BeforeAfterPictureTests
     public void The_look_the_level_began_with_differs_from_the_finished_look(int level)
     {
         using var rig = new ShippedLevelRig(1, level);
+
+        // The comparison slides in on the result screen, which follows a win once the first-run path is over.
+        Datacontroller.instance!.saveData.specialFlow = 4;
         Assert.True(rig.FinishComputerPlayer(rig.StartComputerPlayer()), $"level {level} was not played to its end");
         var slider = GamePlayUI.Instance.MaskObj()!;
         Assert.True(rig.Host.RunUntil(() => slider.canmove, 5f), "the before/after slider did not slide in");

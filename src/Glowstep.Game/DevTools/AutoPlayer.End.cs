@@ -1,0 +1,146 @@
+using Glowstep.Engine.Rendering;
+using Glowstep.Engine.Scene;
+using Glowstep.Engine.UI;
+using Glowstep.Game.Data;
+using Glowstep.Game.Level;
+using Glowstep.Game.UI;
+
+namespace Glowstep.Game.DevTools;
+
+public sealed partial class AutoPlayer
+{
+    private bool videoTried;
+    private GameController? firstRun;
+    private string firstPath = "";
+    private string lastPath = "";
+
+    /// <summary>The run's end by its goal, or null while it goes on.</summary>
+    private string? GoalReached(World world, GameController game)
+    {
+        firstRun ??= game;
+        if (game != firstRun && Settings.Goal == AutoPlayGoal.LevelEnd)
+        {
+            // The scene was reloaded for the next level: the first level's end is over.
+            return $"autoplay: \"{firstPath}\" finished, its end played{Paid()}, then the next level";
+        }
+
+        if (game == firstRun)
+        {
+            firstPath = game.LevelPath;
+        }
+
+        lastPath = game.LevelPath;
+
+        var hud = world.FindFirst<GamePlayUI>();
+        var endOver = hud is not null && (hud.LeavingFor is not null || hud.FirstRunChoiceDue);
+        return Settings.Goal switch
+        {
+            AutoPlayGoal.LastStep when game.IsLevelFinished => $"autoplay: \"{game.LevelPath}\" finished",
+            AutoPlayGoal.LevelEnd when endOver => $"autoplay: \"{game.LevelPath}\" finished, its end played{Paid()}, then {(hud!.FirstRunChoiceDue ? "the first-run choice" : "\"" + hud.LeavingFor + "\"")}",
+            AutoPlayGoal.FirstRunFlow when hud?.LeavingFor == GameController.MenuScene && Datacontroller.instance?.saveData.specialFlow == 4
+                => $"autoplay: the first-run path is over after \"{game.LevelPath}\"; the menu was asked for",
+            _ => null,
+        };
+    }
+
+    /// <summary>
+    /// With no level in the scene: the first-run path's end once the menu it asked for is there (the level scene
+    /// is gone by the frame's end), or null while the run goes on.
+    /// </summary>
+    private string? MenuGoalReached(World world) =>
+        Settings.Goal == AutoPlayGoal.FirstRunFlow && world.FindFirst<UI.Menu.MenuUI>() is not null && Datacontroller.instance?.saveData.specialFlow == 4
+            ? $"autoplay: the first-run path is over after \"{lastPath}\"; the menu was asked for"
+            : null;
+
+    private static string Paid() => Datacontroller.instance?.saveData is { } save ? $" ({save.totalCoin} stars)" : "";
+
+    /// <summary>
+    /// After the level: closes the rating panel when it asks, presses the result screen's Video once when asked
+    /// (the test advert it plays is closed once it has played, whatever the scene), else its Next (Home in a run
+    /// through the map when the next level is won already); takes the first-run choice.
+    /// </summary>
+    private bool PlayLevelEnd(World world, Camera camera)
+    {
+        var hud = world.FindFirst<GamePlayUI>();
+        if (hud is null)
+        {
+            return false;
+        }
+
+        if (hud.ratePanel is { IsDestroyed: false, GameObject.ActiveInHierarchy: true } rating)
+        {
+            PressOnce(camera, rating.GameObject, nameof(RatingManager.BtnClose));
+            return true;
+        }
+
+        if (hud.FirstRunChoiceDue && Settings.Goal == AutoPlayGoal.FirstRunFlow)
+        {
+            if (hud.popUpSpecialFlow is { IsDestroyed: false, GameObject.ActiveInHierarchy: true } popUp)
+            {
+                PressOnce(camera, popUp.GameObject, Settings.FirstRunPaid ? nameof(PopUpSpecialFlow.BtnYes) : nameof(PopUpSpecialFlow.BtnNo));
+            }
+
+            return true;
+        }
+
+        if (hud.resultPanel is not { IsChoosing: true } result)
+        {
+            return false;
+        }
+
+        if (down)
+        {
+            down = false;
+            return true;
+        }
+
+        if (Settings.WatchVideo && !videoTried && result.btnWatchAds is { ActiveInHierarchy: true } video)
+        {
+            videoTried = true;
+            PressInterface(camera, video);
+        }
+        else if (GoHomeFromResult() && result.btnHome is { ActiveInHierarchy: true } home)
+        {
+            PressInterface(camera, home);
+        }
+        else if (result.btnNext is { ActiveInHierarchy: true } next)
+        {
+            PressInterface(camera, next);
+        }
+
+        return true;
+    }
+
+    /// <summary>Presses the button under <paramref name="root"/> that calls <paramref name="method"/>, a frame down and a frame up.</summary>
+    private void PressOnce(Camera camera, GameObject root, string method)
+    {
+        if (down)
+        {
+            down = false;
+            return;
+        }
+
+        if (ButtonCalling(root, method) is { } button)
+        {
+            PressInterface(camera, button);
+        }
+    }
+
+    private static GameObject? ButtonCalling(GameObject root, string method)
+    {
+        var buttons = new List<Button>();
+        root.GetComponentsInChildren(buttons);
+        foreach (var button in buttons)
+        {
+            foreach (var call in button.calls)
+            {
+                if (call.method == method)
+                {
+                    return button.GameObject;
+                }
+            }
+        }
+
+        return null;
+    }
+}
