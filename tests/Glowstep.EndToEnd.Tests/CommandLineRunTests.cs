@@ -18,7 +18,7 @@ public sealed partial class CommandLineRunTests : IDisposable
     }
 
     [Theory]
-    [InlineData("2:1")]
+    [InlineData("2:4")]
     [InlineData("1:5")]
     [InlineData("9:9")]
     public void A_level_outside_the_catalogue_exits_2_naming_what_the_catalogue_has(string level)
@@ -28,7 +28,7 @@ public sealed partial class CommandLineRunTests : IDisposable
         Assert.Equal(2, exitCode);
         Assert.Equal("", output);
         var line = Assert.Single(Lines(errors));
-        Assert.Equal($"Glowstep: --play {level}: the level catalogue has no such level; it has chapter 1 (levels 1-4).", line);
+        Assert.Equal($"Glowstep: --play {level}: the level catalogue has no such level; it has chapter 1 (levels 1-4), chapter 2 (levels 1-3).", line);
     }
 
     [Fact]

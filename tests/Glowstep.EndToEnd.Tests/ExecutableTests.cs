@@ -10,6 +10,9 @@ public sealed class ExecutableTests
     [InlineData("1:2")]
     [InlineData("1:3")]
     [InlineData("1:4")]
+    [InlineData("2:1")]
+    [InlineData("2:2")]
+    [InlineData("2:3")]
     public void The_computer_player_plays_each_shipped_level_to_its_end_headless(string level)
     {
         var data = Path.Combine(Path.GetTempPath(), "glowstep-e2e-autoplay-" + Guid.NewGuid().ToString("N"));
@@ -17,7 +20,7 @@ public sealed class ExecutableTests
         var (exitCode, output, errors) = GameProcess.Run(["--play", level, "--autoplay", "--headless", "--data-dir", data]);
 
         Assert.True(exitCode == 0, $"exit {exitCode}: {output} {errors}");
-        Assert.Contains($"autoplay: \"Chapter/Chapter 1/Level/Level {level[2..]}\" finished", output);
+        Assert.Contains($"autoplay: \"Chapter/Chapter {level[0]}/Level/Level {level[2..]}\" finished", output);
     }
 
     [Theory]

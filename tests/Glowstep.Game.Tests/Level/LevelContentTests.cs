@@ -11,7 +11,7 @@ using static Glowstep.Game.Core.DataParam;
 namespace Glowstep.Game.Tests.Level;
 
 /// <summary>
-/// The shipped levels of chapter 1 as the sequencer reads them: lists stored in order, every name a step or
+/// The shipped levels as the sequencer reads them: lists stored in order, every name a step or
 /// target uses present in its skeleton, every skin change composable, every target reachable by its collider.
 /// </summary>
 public sealed class LevelContentTests
@@ -36,13 +36,10 @@ public sealed class LevelContentTests
     }
 
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    public void The_lists_are_stored_in_order_and_every_step_starts_hidden(int number)
+    [MemberData(nameof(ShippedLevels.All), MemberType = typeof(ShippedLevels))]
+    public void The_lists_are_stored_in_order_and_every_step_starts_hidden(int chapter, int number)
     {
-        var level = Load(number);
+        var level = Load(chapter, number);
 
         Assert.Equal(StepChildren(level), level.objectControllers);
         Assert.All(level.objectControllers, (step, i) => Assert.Equal(i, step.index));
@@ -57,13 +54,10 @@ public sealed class LevelContentTests
     }
 
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    public void Every_step_that_needs_targets_names_a_list_and_every_list_is_used(int number)
+    [MemberData(nameof(ShippedLevels.All), MemberType = typeof(ShippedLevels))]
+    public void Every_step_that_needs_targets_names_a_list_and_every_list_is_used(int chapter, int number)
     {
-        var level = Load(number);
+        var level = Load(chapter, number);
 
         foreach (var step in level.objectControllers)
         {
@@ -92,13 +86,10 @@ public sealed class LevelContentTests
     }
 
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    public void Every_step_plays_on_targets_and_surfaces_of_the_drawing_shown_at_its_turn(int number)
+    [MemberData(nameof(ShippedLevels.All), MemberType = typeof(ShippedLevels))]
+    public void Every_step_plays_on_targets_and_surfaces_of_the_drawing_shown_at_its_turn(int chapter, int number)
     {
-        var level = Load(number);
+        var level = Load(chapter, number);
         var shown = level.infoSA.saTemp[0];
 
         foreach (var step in level.objectControllers)
@@ -124,13 +115,10 @@ public sealed class LevelContentTests
     }
 
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    public void Every_animation_a_step_names_exists_in_its_skeleton(int number)
+    [MemberData(nameof(ShippedLevels.All), MemberType = typeof(ShippedLevels))]
+    public void Every_animation_a_step_names_exists_in_its_skeleton(int chapter, int number)
     {
-        var level = Load(number);
+        var level = Load(chapter, number);
         var character = CharacterData(level);
 
         foreach (var name in new[] { level.nameEyeIdle, level.nameEyeMove, level.nameEyeBling, level.nameSmile, level.nameHurt })
@@ -172,13 +160,10 @@ public sealed class LevelContentTests
     }
 
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    public void No_main_animation_is_the_eye_blink_whose_end_returns_to_eye_idle_instead_of_reporting(int number)
+    [MemberData(nameof(ShippedLevels.All), MemberType = typeof(ShippedLevels))]
+    public void No_main_animation_is_the_eye_blink_whose_end_returns_to_eye_idle_instead_of_reporting(int chapter, int number)
     {
-        var level = Load(number);
+        var level = Load(chapter, number);
 
         foreach (var step in level.objectControllers.Where(s => s.typeObj.Has(StepKind.CharacterAnimation)))
         {
@@ -187,13 +172,10 @@ public sealed class LevelContentTests
     }
 
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    public void Every_target_reaction_names_what_its_step_reads(int number)
+    [MemberData(nameof(ShippedLevels.All), MemberType = typeof(ShippedLevels))]
+    public void Every_target_reaction_names_what_its_step_reads(int chapter, int number)
     {
-        var level = Load(number);
+        var level = Load(chapter, number);
         var character = CharacterData(level);
 
         foreach (var step in level.objectControllers.Where(s => s.typeObj.Has(StepKind.Targets)))
@@ -230,13 +212,10 @@ public sealed class LevelContentTests
     }
 
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    public void The_look_and_every_skin_change_compose_from_skins_of_the_character(int number)
+    [MemberData(nameof(ShippedLevels.All), MemberType = typeof(ShippedLevels))]
+    public void The_look_and_every_skin_change_compose_from_skins_of_the_character(int chapter, int number)
     {
-        var level = Load(number);
+        var level = Load(chapter, number);
         var character = CharacterData(level);
 
         Assert.Equal(level.nameSkinOrigin.Length, level.nameSkinCustom.Count);
@@ -264,13 +243,10 @@ public sealed class LevelContentTests
     }
 
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    public void Every_target_is_reachable_by_its_collider_inside_the_view(int number)
+    [MemberData(nameof(ShippedLevels.All), MemberType = typeof(ShippedLevels))]
+    public void Every_target_is_reachable_by_its_collider_inside_the_view(int chapter, int number)
     {
-        var level = host.World.Instantiate(Load(number));
+        var level = host.World.Instantiate(Load(chapter, number));
         foreach (var variant in level.infoSA.saTemp)
         {
             // Drawings shown later are stored hidden; the game shows each at its turn.
@@ -302,13 +278,10 @@ public sealed class LevelContentTests
     }
 
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    public void A_cream_belongs_to_a_hidden_surface_drawing_step_that_shows_its_trigger_and_lies_apart_from_the_surface(int number)
+    [MemberData(nameof(ShippedLevels.All), MemberType = typeof(ShippedLevels))]
+    public void A_cream_belongs_to_a_hidden_surface_drawing_step_that_shows_its_trigger_and_lies_apart_from_the_surface(int chapter, int number)
     {
-        var level = Load(number);
+        var level = Load(chapter, number);
         if (level.creamObj is not { } cream)
         {
             return;
@@ -331,11 +304,15 @@ public sealed class LevelContentTests
     }
 
     [Fact]
-    public void The_levels_together_use_every_step_type()
+    public void Every_step_type_plays_in_at_least_two_levels()
     {
-        var used = new[] { 1, 2, 3, 4 }.SelectMany(n => Load(n).objectControllers).Select(s => s.typeObj).ToHashSet();
+        var levelsUsing = ShippedLevels.List()
+            .SelectMany(l => Load(l.Chapter, l.Level).objectControllers.Select(s => s.typeObj).Distinct())
+            .CountBy(type => type)
+            .ToDictionary();
 
-        Assert.Empty(Enum.GetValues<TYPEOBJ>().Except(used));
+        var rare = Enum.GetValues<TYPEOBJ>().Where(type => levelsUsing.GetValueOrDefault(type) < 2).ToList();
+        Assert.True(rare.Count == 0, "in fewer than two levels: " + string.Join(", ", rare));
     }
 
     private static IEnumerable<ObjectController> StepChildren(LevelController level) =>
@@ -387,9 +364,9 @@ public sealed class LevelContentTests
         }
     }
 
-    private LevelController Load(int number)
+    private LevelController Load(int chapter, int number)
     {
-        var level = host.World.Resources.Load<LevelController>($"Chapter/Chapter 1/Level/Level {number}");
+        var level = host.World.Resources.Load<LevelController>($"Chapter/Chapter {chapter}/Level/Level {number}");
         Assert.NotNull(level);
         return level;
     }

@@ -1,5 +1,6 @@
 using Glowstep.Game.Data;
 using Glowstep.Game.UI;
+using Glowstep.Tests.Shared;
 
 namespace Glowstep.Tools.Tests.Levels;
 
@@ -15,17 +16,14 @@ public sealed class BeforeAfterPictureTests
     public const double MinimumChangedShare = 0.03;
 
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    public void The_look_the_level_began_with_differs_from_the_finished_look(int level)
+    [MemberData(nameof(ShippedLevels.All), MemberType = typeof(ShippedLevels))]
+    public void The_look_the_level_began_with_differs_from_the_finished_look(int chapter, int level)
     {
-        using var rig = new ShippedLevelRig(1, level);
+        using var rig = new ShippedLevelRig(chapter, level);
 
         // The comparison slides in on the result screen, which follows a win once the first-run path is over.
         Datacontroller.instance!.saveData.specialFlow = 4;
-        Assert.True(rig.FinishComputerPlayer(rig.StartComputerPlayer()), $"level {level} was not played to its end");
+        Assert.True(rig.FinishComputerPlayer(rig.StartComputerPlayer()), $"level {chapter}:{level} was not played to its end");
         var slider = GamePlayUI.Instance.MaskObj()!;
         Assert.True(rig.Host.RunUntil(() => slider.canmove, 5f), "the before/after slider did not slide in");
 
@@ -33,10 +31,10 @@ public sealed class BeforeAfterPictureTests
         var after = rig.Picture();
         slider.Move(new System.Numerics.Vector2(100f, 0f));
         var before = rig.Picture();
-        rig.Keep(after, $"level-{level}-after");
-        rig.Keep(before, $"level-{level}-before");
+        rig.Keep(after, $"level-{chapter}-{level}-after");
+        rig.Keep(before, $"level-{chapter}-{level}-before");
 
         var share = ShippedLevelRig.ChangedShare(before, after, rig.World.Screen.Width, rig.FaceBox());
-        Assert.True(share >= MinimumChangedShare, $"level {level}: only {share:P1} of her face differs between before and after");
+        Assert.True(share >= MinimumChangedShare, $"level {chapter}:{level}: only {share:P1} of her face differs between before and after");
     }
 }
