@@ -36,6 +36,7 @@ public sealed class AutoPlayerMapTests : IDisposable
     [Fact]
     public void A_level_locked_behind_a_video_is_opened_by_watching_the_advert_to_its_end()
     {
+        WinAll();
         rig.Save.chapterSave[0].levelSave[0].levelUnlock = 0;
         Install();
 
@@ -61,10 +62,7 @@ public sealed class AutoPlayerMapTests : IDisposable
     [Fact]
     public void With_every_level_won_the_run_is_done_on_the_map()
     {
-        foreach (var level in rig.Save.chapterSave[0].levelSave)
-        {
-            level.levelUnlock = 2;
-        }
+        WinAll();
 
         var player = Install();
 
@@ -73,6 +71,18 @@ public sealed class AutoPlayerMapTests : IDisposable
         Assert.Equal("autoplay: every level of the catalogue is won (0 played in this run)", player.Report);
         Assert.True(rig.Map.GameObject.ActiveSelf);
         Assert.Equal(GameController.MenuScene, rig.Scene);
+    }
+
+    /// <summary>Every level of every chapter of the shipped catalogue won.</summary>
+    private void WinAll()
+    {
+        foreach (var chapter in rig.Save.chapterSave)
+        {
+            foreach (var level in chapter.levelSave)
+            {
+                level.levelUnlock = 2;
+            }
+        }
     }
 
     private AutoPlayer Install()
