@@ -88,8 +88,7 @@ public sealed partial class GamePlayUI
             return;
         }
 
-        DataParam.loadbundleDone = true;
-        World.Scenes.LoadScene(scene);
+        LoadingSwitch.Open(World, scene);
         MusicController.instance?.PlaySoundBG(true, 0, 1f);
         MusicController.instance?.PlaySoundOther(false, 0, 1f);
         PanelLoader.Hide(popUpSpecialFlow);

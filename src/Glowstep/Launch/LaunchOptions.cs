@@ -18,6 +18,9 @@ public sealed record LaunchOptions
 
     public string Scene { get; init; } = DefaultScene;
 
+    /// <summary>True when --scene or --play named the scene; otherwise the stored record chooses it.</summary>
+    public bool SceneNamed { get; init; }
+
     public bool ShowHelp { get; init; }
 
     /// <summary>The level asked for by --play, catalogue positions counted from 1.</summary>

@@ -21,7 +21,7 @@ public sealed class CommandLineTests
     {
         var options = Parse("--frames", "120", "--screenshot=out/shot.png", "--data-dir", "/tmp/g", "--scene=other");
 
-        Assert.Equal(new LaunchOptions { Frames = 120, Screenshot = "out/shot.png", DataDirectory = "/tmp/g", Scene = "other" }, options);
+        Assert.Equal(new LaunchOptions { Frames = 120, Screenshot = "out/shot.png", DataDirectory = "/tmp/g", Scene = "other", SceneNamed = true }, options);
         Assert.True(Parse("--headless", "--frames=3").Headless);
         Assert.True(Parse("--help").ShowHelp);
         Assert.True(Parse("--time-first-frame").TimeFirstFrame);
