@@ -7,8 +7,8 @@ namespace Glowstep.Engine.Raylib;
 
 /// <summary>
 /// What the window's input means to the game, read after every poll of its events: the mouse is reported as
-/// touch 0 (the input keeps each press and release in order), Escape is the back request, and F11 or
-/// Alt+Enter toggles fullscreen.
+/// touch 0 (the input keeps each press and release in order), typed characters and Backspace go to the text
+/// of the frame, Escape is the back request, and F11 or Alt+Enter toggles fullscreen.
 /// </summary>
 internal sealed class WindowInput(RaylibWindow window, World world, AppEvents app)
 {
@@ -20,6 +20,19 @@ internal sealed class WindowInput(RaylibWindow window, World world, AppEvents ap
         for (var key = (KeyboardKey)Ray.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Ray.GetKeyPressed())
         {
             Press(key);
+        }
+
+        for (var typed = Ray.GetCharPressed(); typed != 0; typed = Ray.GetCharPressed())
+        {
+            if (typed <= char.MaxValue)
+            {
+                world.Input.ReportChar((char)typed);
+            }
+        }
+
+        if (Ray.IsKeyPressedRepeat(KeyboardKey.Backspace))
+        {
+            world.Input.ReportChar(Input.InputState.Backspace);
         }
 
         if (PointerFromWindow)
@@ -36,6 +49,9 @@ internal sealed class WindowInput(RaylibWindow window, World world, AppEvents ap
         {
             case KeyboardKey.Escape:
                 app.RequestBack();
+                break;
+            case KeyboardKey.Backspace:
+                world.Input.ReportChar(Input.InputState.Backspace);
                 break;
             case KeyboardKey.F11:
             case KeyboardKey.Enter or KeyboardKey.KpEnter when AltDown:

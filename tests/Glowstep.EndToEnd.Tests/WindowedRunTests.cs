@@ -36,6 +36,14 @@ public sealed class WindowedRunTests
     public void A_level_story_runs_in_a_window_and_writes_a_varied_screenshot() => Smoke("story", "--play", "1:1");
 
     [WindowFact]
+    public void The_menu_runs_in_a_window_and_writes_a_varied_screenshot() => Smoke("menu", "--scene", "Menu");
+
+    /// <summary>On a record with every level won, the computer player opens the map, finds nothing left and ends the run there.</summary>
+    [WindowFact]
+    public void The_level_map_runs_in_a_window_and_writes_a_varied_screenshot() =>
+        SmokeOn(AllWon, "map", "--autoplay");
+
+    [WindowFact]
     public void A_windowed_run_says_when_its_first_frame_was_shown()
     {
         var data = Path.Combine(Path.GetTempPath(), "glowstep-e2e-first-" + Guid.NewGuid().ToString("N"));
@@ -86,7 +94,12 @@ public sealed class WindowedRunTests
 
     private static void Smoke(string scene) => Smoke(scene, "--scene", scene);
 
-    private static void Smoke(string name, params string[] args)
+    private const string AllWon = """{"specialFlow":4,"tutorial":true,"chapterSave":[{"unlock":1,"levelSave":[{"levelUnlock":2},{"levelUnlock":2},{"levelUnlock":2},{"levelUnlock":2}]},{"unlock":1,"levelSave":[{"levelUnlock":2},{"levelUnlock":2},{"levelUnlock":2}]}]}""";
+
+    private static void Smoke(string name, params string[] args) => SmokeOn(null, name, args);
+
+    /// <summary>Runs with <paramref name="record"/> as the stored save record (none when null) and checks the screenshot.</summary>
+    private static void SmokeOn(string? record, string name, params string[] args)
     {
         var folder = Environment.GetEnvironmentVariable("GLOWSTEP_ARTIFACTS") is { Length: > 0 } artifacts
             ? Path.Combine(Path.GetFullPath(artifacts), "screenshots")
@@ -94,10 +107,20 @@ public sealed class WindowedRunTests
         var file = Path.Combine(folder, name + ".png");
         Directory.CreateDirectory(folder);
         File.Delete(file);
+        var data = Path.Combine(folder, "data-" + name);
+        if (Directory.Exists(data))
+        {
+            Directory.Delete(data, recursive: true);
+        }
 
-        var data = Path.Combine(folder, "data");
         Directory.CreateDirectory(data);
         File.WriteAllText(Path.Combine(data, "window.json"), """{ "x": 0, "y": 0, "width": 540, "height": 960, "fullscreen": false }""");
+        if (record is not null)
+        {
+            var store = new Engine.Platform.PreferencesStore(data, new Engine.Diagnostics.Log(), TimeProvider.System);
+            store.SetString(Game.Core.DataParam.SAVEDATA, record);
+            Assert.True(store.Save());
+        }
 
         var (exitCode, output, errors) = GameProcess.Run([.. args, "--frames", "120", "--screenshot", file, "--data-dir", data]);
 

@@ -83,6 +83,17 @@ public sealed class HeadlessHost
         Step();
     }
 
+    /// <summary>Types <paramref name="text"/> (a backspace as <see cref="Input.InputState.Backspace"/>) and steps one frame, which sees it all.</summary>
+    public void Type(string text)
+    {
+        foreach (var typed in text)
+        {
+            World.Input.ReportChar(typed);
+        }
+
+        Step();
+    }
+
     public void Tap(Vector2 screen)
     {
         PointerDown(screen);

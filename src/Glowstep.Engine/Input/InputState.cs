@@ -12,6 +12,7 @@ namespace Glowstep.Engine.Input;
 public sealed class InputState
 {
     private readonly Queue<PointerEdge> edges = new();
+    private readonly System.Text.StringBuilder reportedText = new();
     private bool reportedDown;
     private Vector2 reportedPosition;
     private bool cancelled;
@@ -27,6 +28,15 @@ public sealed class InputState
 
     /// <summary>1 while the finger is down and on the frame it lifts, else 0.</summary>
     public int TouchCount { get; private set; }
+
+    /// <summary>
+    /// The characters typed since the previous frame, in order; <see cref="Backspace"/> stands for the key that
+    /// deletes the character before the caret. Empty on most frames.
+    /// </summary>
+    public string TypedText { get; private set; } = "";
+
+    /// <summary>The character a host reports for the key that deletes backwards.</summary>
+    public const char Backspace = '\b';
 
     public bool PressedThisFrame => TouchCount > 0 && Phase == TouchPhase.Began;
 
@@ -45,6 +55,9 @@ public sealed class InputState
             reportedDown = down;
         }
     }
+
+    /// <summary>Reports a typed character (or <see cref="Backspace"/>) for the next frame; reports add up until then.</summary>
+    public void ReportChar(char typed) => reportedText.Append(typed);
 
     /// <summary>
     /// Ends the current touch as cancelled (the window lost focus mid-drag). A release still waiting for its
@@ -121,5 +134,7 @@ public sealed class InputState
         }
 
         TouchCount = IsDown || wasDown ? 1 : 0;
+        TypedText = reportedText.Length == 0 ? "" : reportedText.ToString();
+        reportedText.Clear();
     }
 }

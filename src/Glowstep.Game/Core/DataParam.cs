@@ -22,6 +22,9 @@ public static partial class DataParam
 
     public static int levelNextUnlockCheck { get => Values.levelNextUnlockCheck; set => Values.levelNextUnlockCheck = value; }
 
+    /// <summary>The level just won was the last of its chapter (the next-level rule found none); the level map's coming-soon notice clears it.</summary>
+    public static bool finishedLastOfChapter { get => Values.finishedLastOfChapter; set => Values.finishedLastOfChapter = value; }
+
     public static bool openSelectLv { get => Values.openSelectLv; set => Values.openSelectLv = value; }
 
     public static bool moveCamDrag { get => Values.moveCamDrag; set => Values.moveCamDrag = value; }

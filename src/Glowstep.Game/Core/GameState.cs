@@ -21,6 +21,7 @@ public sealed class GameState
     public bool showDoneStep;
     public bool showPanelInGamePlay;
     public int levelNextUnlockCheck = -1;
+    public bool finishedLastOfChapter;
     public bool openSelectLv;
     public bool moveCamDrag;
     public int showAgainToolPanel = -1;

@@ -39,7 +39,8 @@ public sealed partial class Datacontroller
         var (chapter, level) = DevTools.DirectPlay.Position(saveData);
         DataParam.levelNextUnlockCheck = level;
         var count = chapter >= 0 && chapter < saveData.chapterSave.Count ? saveData.chapterSave[chapter].levelSave.Count : 0;
-        if (level >= count - 1)
+        DataParam.finishedLastOfChapter = level >= count - 1;
+        if (DataParam.finishedLastOfChapter)
         {
             DataParam.levelNextUnlockCheck = -1;
             return;

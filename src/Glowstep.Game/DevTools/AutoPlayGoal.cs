@@ -11,4 +11,7 @@ public enum AutoPlayGoal
 
     /// <summary>Level after level, through the first-run choice, until the first-run path is over and the menu is asked for.</summary>
     FirstRunFlow,
+
+    /// <summary>From the menu through the level map, level after level, until every level of the catalogue is won.</summary>
+    EveryLevel,
 }

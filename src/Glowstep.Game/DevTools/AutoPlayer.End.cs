@@ -3,7 +3,6 @@ using Glowstep.Engine.Scene;
 using Glowstep.Engine.UI;
 using Glowstep.Game.Data;
 using Glowstep.Game.Level;
-using Glowstep.Game.Services;
 using Glowstep.Game.UI;
 
 namespace Glowstep.Game.DevTools;
@@ -13,6 +12,7 @@ public sealed partial class AutoPlayer
     private bool videoTried;
     private GameController? firstRun;
     private string firstPath = "";
+    private string lastPath = "";
 
     /// <summary>The run's end by its goal, or null while it goes on.</summary>
     private string? GoalReached(World world, GameController game)
@@ -29,6 +29,8 @@ public sealed partial class AutoPlayer
             firstPath = game.LevelPath;
         }
 
+        lastPath = game.LevelPath;
+
         var hud = world.FindFirst<GamePlayUI>();
         var endOver = hud is not null && (hud.LeavingFor is not null || hud.FirstRunChoiceDue);
         return Settings.Goal switch
@@ -41,24 +43,24 @@ public sealed partial class AutoPlayer
         };
     }
 
+    /// <summary>
+    /// With no level in the scene: the first-run path's end once the menu it asked for is there (the level scene
+    /// is gone by the frame's end), or null while the run goes on.
+    /// </summary>
+    private string? MenuGoalReached(World world) =>
+        Settings.Goal == AutoPlayGoal.FirstRunFlow && world.FindFirst<UI.Menu.MenuUI>() is not null && Datacontroller.instance?.saveData.specialFlow == 4
+            ? $"autoplay: the first-run path is over after \"{lastPath}\"; the menu was asked for"
+            : null;
+
     private static string Paid() => Datacontroller.instance?.saveData is { } save ? $" ({save.totalCoin} stars)" : "";
 
     /// <summary>
     /// After the level: closes the rating panel when it asks, presses the result screen's Video once when asked
-    /// (and the test advert's close once it has played), else its Next; takes the first-run choice.
+    /// (the test advert it plays is closed once it has played, whatever the scene), else its Next (Home in a run
+    /// through the map when the next level is won already); takes the first-run choice.
     /// </summary>
     private bool PlayLevelEnd(World world, Camera camera)
     {
-        if (AdsController.instance?.Mediation is TestAdNetwork { card: { IsDestroyed: false, GameObject.ActiveInHierarchy: true } advert })
-        {
-            if (advert.Finished)
-            {
-                PressOnce(camera, advert.GameObject, nameof(TestAdvertCard.BtnClose));
-            }
-
-            return true;
-        }
-
         var hud = world.FindFirst<GamePlayUI>();
         if (hud is null)
         {
@@ -96,6 +98,10 @@ public sealed partial class AutoPlayer
         {
             videoTried = true;
             PressInterface(camera, video);
+        }
+        else if (GoHomeFromResult() && result.btnHome is { ActiveInHierarchy: true } home)
+        {
+            PressInterface(camera, home);
         }
         else if (result.btnNext is { ActiveInHierarchy: true } next)
         {

@@ -5,6 +5,7 @@ using Glowstep.Game.Core;
 using Glowstep.Game.Data;
 using Glowstep.Game.Level;
 using Glowstep.Game.UI;
+using Glowstep.Game.UI.Menu;
 using static Glowstep.Game.Core.DataParam;
 
 namespace Glowstep.Game.DevTools;
@@ -79,11 +80,32 @@ public sealed partial class AutoPlayer : IFrameSystem
 
         // With no level in the scene (a level that could not be found, a scene that is not a level) the stuck
         // timer still runs, so a run that started can always end.
+        if (Camera.FindMain(world) is { } anyCamera && PlayAdvert(world, anyCamera))
+        {
+            return;
+        }
+
         var game = world.FindFirst<GameController>();
         if (game is null || game.IsDestroyed)
         {
-            WatchProgress(world, null);
+            if (MenuGoalReached(world) is { } menuReport)
+            {
+                Finish(world, AutoPlayOutcome.Finished, menuReport);
+                return;
+            }
+
+            if (!WatchProgress(world, null) && ThroughMap && world.FindFirst<MenuUI>() is { IsDestroyed: false } menu && Camera.FindMain(world) is { } menuCamera)
+            {
+                PlayMenu(world, menu, menuCamera);
+                world.Input.Report(menuCamera.WorldToScreenPoint(finger), down);
+            }
+
             return;
+        }
+
+        if (game.IsLevelFinished)
+        {
+            CountFinished(game);
         }
 
         if (GoalReached(world, game) is { } report)

@@ -58,6 +58,24 @@ public sealed class LoadingPanel : UIProperties
     public static string ProgressText(float fill) =>
         DownloadingText + ((int)Math.Round(fill * 100.0, MidpointRounding.ToEven)).ToString(CultureInfo.InvariantCulture) + "%";
 
+    /// <summary>
+    /// Leaves for <paramref name="scene"/> through <paramref name="panel"/>, made under <paramref name="parent"/> on
+    /// first use; returns the panel. Without the packaged panel the scene loads at once, logged.
+    /// </summary>
+    public static LoadingPanel? Open(World world, LoadingPanel? panel, Transform parent, string scene)
+    {
+        panel = PanelLoader.Ensure(world, panel, PanelName, parent);
+        if (panel is null)
+        {
+            world.Log.Error($"the loading screen is missing; \"{scene}\" opens without waiting for its content");
+            world.Scenes.LoadScene(scene);
+            return null;
+        }
+
+        panel.OpenMe(scene);
+        return panel;
+    }
+
     /// <summary>Shows the loading screen and starts loading <paramref name="nameScene"/>.</summary>
     public void OpenMe(string nameScene)
     {

@@ -89,16 +89,7 @@ public sealed partial class GamePlayUI
             return;
         }
 
-        loadingPanel = PanelLoader.Ensure(World, loadingPanel, LoadingPanel, Transform);
-        if (loadingPanel is null)
-        {
-            World.Log.Error($"the loading screen is missing; \"{scene}\" opens without waiting for its content");
-            World.Scenes.LoadScene(scene);
-        }
-        else
-        {
-            loadingPanel.OpenMe(scene);
-        }
+        loadingPanel = Startup.LoadingPanel.Open(World, loadingPanel, Transform, scene);
         MusicController.instance?.PlaySoundBG(true, 0, 1f);
         MusicController.instance?.PlaySoundOther(false, 0, 1f);
         PanelLoader.Hide(popUpSpecialFlow);

@@ -19,10 +19,8 @@ public sealed partial class GamePlayUI : Singleton<GamePlayUI>, IScreenRoot
 
     public const string LoadingPanel = "Loading";
 
-    public const string CheatPanel = "CheatPanel";
-
     /// <summary>Presses of the developer button that open the cheat panel.</summary>
-    public const int CheatPresses = 3;
+    public const int CheatPresses = DevTools.CheatPanel.OpeningPresses;
 
     /// <summary>The effect sound played when the timer ring appears.</summary>
     public const int TimeWaitSound = 26;
@@ -81,7 +79,7 @@ public sealed partial class GamePlayUI : Singleton<GamePlayUI>, IScreenRoot
 
     /// <summary>The testers' panel, made on first use.</summary>
     [NonSerialized]
-    public UIProperties? cheatPanel;
+    public DevTools.CheatPanel? cheatPanel;
 
     [NonSerialized]
     public int countDisplayCheat;
@@ -154,21 +152,12 @@ public sealed partial class GamePlayUI : Singleton<GamePlayUI>, IScreenRoot
         PanelLoader.Show(warningInterNetPanel, toFront: true);
     }
 
-    /// <summary>The developer button: every <see cref="CheatPresses"/>-th press opens the cheat panel under the HUD.</summary>
+    /// <summary>The developer button: every <see cref="CheatPresses"/>-th press opens the cheat panel under the HUD, while the developer switch allows it.</summary>
     public void ShowCheatPanel()
     {
-        countDisplayCheat++;
-        if (countDisplayCheat < CheatPresses)
+        if (DevTools.CheatPanel.CountPress(ref countDisplayCheat))
         {
-            return;
-        }
-
-        countDisplayCheat = 0;
-        cheatPanel = PanelLoader.Ensure(World, cheatPanel, CheatPanel, Transform);
-        if (cheatPanel is not null)
-        {
-            cheatPanel.SetRect();
-            PanelLoader.Show(cheatPanel, toFront: true);
+            cheatPanel = DevTools.CheatPanel.Open(World, cheatPanel, Transform);
         }
     }
 

@@ -23,6 +23,12 @@ public sealed class RoomController : Component
     /// <summary>The whole-room celebration; a skeleton on it plays its animation when shown.</summary>
     public GameObject? effectAll;
 
+    /// <summary>Marker at the room's left end: the menu camera never shows left of its x.</summary>
+    public GameObject? claimMinXObj;
+
+    /// <summary>Marker at the room's right end: the menu camera never shows right of its x.</summary>
+    public GameObject? claimMaxXObj;
+
     /// <summary>The item sprite being faded in.</summary>
     [NonSerialized]
     public SpriteRenderer? sptemp;

@@ -14,10 +14,12 @@ public static class CommandLine
           --screenshot FILE  write the last frame as a PNG file (needs a window)
           --headless         run without a window: fixed 1/60 s frames, nothing drawn (60 frames unless --frames)
           --data-dir DIR     where player data lives (default: $XDG_DATA_HOME/glowstep or ~/.local/share/glowstep)
-          --scene NAME       open a scene: {string.Join(", ", scenes)} (default: {LaunchOptions.DefaultScene})
+          --scene NAME       open a scene: {string.Join(", ", scenes)} (default: {LaunchOptions.DefaultScene}, which
+                             leads into "Menu" once the saved first-run levels are over, else into "Play")
           --play C:L         open the "Play" scene on chapter C, level L of the catalogue (counted from 1);
                              the saved position is kept
-          --autoplay         let the computer play the level through the pointer; exits 0 when it is done,
+          --autoplay         let the computer play through the pointer: with --play that level, else from the
+                             menu every level not yet won, in the level map's order; exits 0 when it is done,
                              1 when it is stuck or --frames run out first (with --headless it runs as fast as it can)
           --autoplay-video   with --autoplay: press the result screen's video button once in the run
           --first-run CHOICE with --autoplay: take the "paid" or the "free" first-run choice (default: free)

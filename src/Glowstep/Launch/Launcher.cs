@@ -8,6 +8,7 @@ using Glowstep.Engine.Raylib.Audio;
 using Glowstep.Engine.Rendering;
 using Glowstep.Engine.Scene;
 using Glowstep.Engine.Scene.Prefabs;
+using Glowstep.Game.Content;
 using Glowstep.Game.Data;
 using Glowstep.Game.DevTools;
 using Glowstep.Scenes;
@@ -207,10 +208,16 @@ public static class Launcher
         return autoPlayer is null ? 0 : AutoPlayExit(autoPlayer, output);
     }
 
-    /// <summary>The computer player; the run quits when it is done or stuck.</summary>
+    /// <summary>
+    /// The computer player: with --play up to that level's end; on a run that starts on or leads into the menu
+    /// through the level map until every level is won; otherwise along the first-run path. The run quits when it is done or stuck.
+    /// </summary>
     private static AutoPlayer StartAutoPlay(World world, AppEvents app, LaunchOptions options)
     {
-        var goal = options.Play is null ? AutoPlayGoal.FirstRunFlow : AutoPlayGoal.LevelEnd;
+        var leadsTo = options.Scene == LaunchOptions.DefaultScene ? StartScene.For(world) : options.Scene;
+        var goal = options.Play is not null ? AutoPlayGoal.LevelEnd
+            : leadsTo == Game.Level.GameController.MenuScene ? AutoPlayGoal.EveryLevel
+            : AutoPlayGoal.FirstRunFlow;
         var player = AutoPlayer.Install(world, new AutoPlaySettings(goal, options.AutoPlayVideo, options.FirstRunPaid));
         player.Ended += _ => app.RequestQuit();
         return player;
@@ -252,7 +259,7 @@ public static class Launcher
                 return FailOnPlayerData(options, problem, errors, window);
             }
 
-            using var audio = new RaylibAudioBackend(log);
+                using var audio = new RaylibAudioBackend(log);
             world.Audio.Backend = audio;
             using var host = new RaylibHost(world, window);
             var app = world.GetSystem<AppEvents>()!;

@@ -71,6 +71,7 @@ public sealed class ProgressionTests : IDisposable
         data.CheckUnlockNextLevel();
 
         Assert.Equal(expectedNext, DataParam.levelNextUnlockCheck);
+        Assert.Equal(expectedNext == -1, DataParam.finishedLastOfChapter);
     }
 
     [Theory]

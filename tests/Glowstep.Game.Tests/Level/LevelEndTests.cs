@@ -36,13 +36,13 @@ public sealed class LevelEndTests
         var player = rig.AutoPlay(120f, new AutoPlaySettings(AutoPlayGoal.FirstRunFlow, FirstRunPaid: paid));
 
         Assert.True(player.Outcome == AutoPlayOutcome.Finished, player.Report + " | " + string.Join(" | ", rig.Problems));
-        Assert.Equal([flowAfterChoice], flows);
+        Assert.Equal([flowAfterChoice, 4], flows);
         Assert.Equal(4, Save.specialFlow);
         Assert.Equal(chosen, DirectPlay.Position(Save).Level);
         Assert.Equal(stars, Save.totalCoin);
         Assert.Equal(nextLevelMark, levelNextUnlockCheck);
         Assert.True(openSelectLv);
-        Assert.Equal(GameController.MenuScene, GamePlayUI.Instance.LeavingFor);
+        Assert.Equal(GameController.MenuScene, rig.World.Scenes.ActiveScene.Name);
         Assert.Null(GamePlayUI.Instance.resultPanel);
         Assert.All(Save.chapterSave[0].levelSave, level => Assert.Equal(1, level.levelUnlock));
         Assert.Equal(2, rig.Analytics.Names.Count(n => n.StartsWith("win_level_event", StringComparison.Ordinal)));
@@ -57,11 +57,12 @@ public sealed class LevelEndTests
         using var rig = new PlayRig(Enumerable.Range(0, levels).Select(_ => Finishing()).ToArray());
         rig.OpenPastFirstRun(level);
         var run = rig.Game;
-        Assert.True(rig.Host.RunUntil(() => GamePlayUI.Instance.resultPanel is { IsChoosing: true }, 10f), string.Join(" | ", rig.Problems));
+        var hud = GamePlayUI.Instance;
+        Assert.True(rig.Host.RunUntil(() => hud.resultPanel is { IsChoosing: true }, 10f), string.Join(" | ", rig.Problems));
         Assert.Equal(STATE.RESULT, state);
 
-        GamePlayUI.Instance.resultPanel!.BtnNext();
-        Assert.True(rig.Host.RunUntil(() => GamePlayUI.Instance.LeavingFor is not null || rig.World.FindFirst<GameController>() != run, 10f));
+        hud.resultPanel!.BtnNext();
+        Assert.True(rig.Host.RunUntil(() => hud.LeavingFor is not null || rig.World.FindFirst<GameController>() != run, 10f));
 
         Assert.Equal(1000 + ResultPanel.FirstReward, Save.totalCoin);
         Assert.Equal(2, Save.chapterSave[0].levelSave[level - 1].levelUnlock);
@@ -74,9 +75,9 @@ public sealed class LevelEndTests
         }
         else
         {
-            Assert.Equal(leavesFor, GamePlayUI.Instance.LeavingFor);
+            Assert.Equal(leavesFor, hud.LeavingFor);
             Assert.True(openSelectLv);
-            Assert.Same(run, rig.Game);
+            Assert.Equal(GameController.MenuScene, rig.World.Scenes.ActiveScene.Name);
         }
     }
 

@@ -99,12 +99,10 @@ public sealed class LevelRunTests
     {
         using var rig = new PlayRig(new string?[] { null });
         rig.Open(1);
-        var first = rig.Game;
         rig.Host.RunFor(2f);
 
-        Assert.Single(rig.Problems, p => p.Contains("no menu scene to fall back to", StringComparison.Ordinal));
-        Assert.Same(first, rig.Game);
-        Assert.Null(GamePlayUI.Instance.LeavingFor);
+        Assert.Single(rig.Problems, p => p.Contains("opening the menu", StringComparison.Ordinal));
+        Assert.Equal(Game.Level.GameController.MenuScene, rig.World.Scenes.ActiveScene.Name);
     }
 
     [Fact]

@@ -102,16 +102,21 @@ public sealed class GamePlayUIStartTests
         Assert.Empty(problems);
     }
 
-    [Fact]
-    public void Every_third_press_of_the_developer_button_asks_for_the_cheat_panel()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Every_third_press_of_the_developer_button_opens_the_cheat_panel_while_the_switch_allows_it(bool anAds)
     {
+        Datacontroller.instance = Data(anAds, anUI: false, tutorial: true, specialFlow: 5);
+
         for (var i = 0; i < 2 * GamePlayUI.CheatPresses - 1; i++)
         {
             hud.ShowCheatPanel();
+            Assert.Equal(anAds && i >= GamePlayUI.CheatPresses - 1, hud.cheatPanel is { GameObject.ActiveSelf: true });
         }
 
-        Assert.Equal(GamePlayUI.CheatPresses - 1, hud.countDisplayCheat);
-        Assert.Single(problems, p => p.Contains("Panel/CheatPanel"));
+        Assert.Equal(anAds ? GamePlayUI.CheatPresses - 1 : 0, hud.countDisplayCheat);
+        Assert.Empty(problems);
     }
 
     private static Datacontroller Data(bool anAds, bool anUI, bool tutorial, int specialFlow)

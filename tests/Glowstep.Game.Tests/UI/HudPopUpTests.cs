@@ -91,16 +91,15 @@ public sealed class HudPopUpTests : IDisposable
     }
 
     [Fact]
-    public void Home_then_yes_without_a_menu_scene_logs_and_the_level_goes_on()
+    public void Home_then_yes_lands_on_the_menu()
     {
         Hud.BtnHome();
         Hud.confirmHomePopUp!.BtnYes();
         rig.Host.Step(2);
 
-        Assert.Contains(rig.Lines, l => l.Contains("no scene \"Menu\"", StringComparison.Ordinal));
-        Assert.Equal(GameController.PlayScene, rig.World.Scenes.ActiveScene.Name);
+        Assert.Equal(GameController.MenuScene, rig.World.Scenes.ActiveScene.Name);
+        Assert.NotNull(rig.World.FindFirst<Game.UI.Menu.MenuUI>());
         Assert.Equal(1f, rig.World.Time.TimeScale);
-        Assert.False(DataParam.showPanelInGamePlay);
     }
 
     [Fact]

@@ -173,14 +173,14 @@ public sealed class ResultPanelTests : IDisposable
     public void Home_pays_and_asks_for_the_menu_without_the_closing_story()
     {
         var result = Choosing();
-        var run = rig.Game;
+        var hud = GamePlayUI.Instance;
 
         result.BtnHome();
-        Assert.True(rig.Host.RunUntil(() => GamePlayUI.Instance.LeavingFor is not null, 5f));
+        Assert.True(rig.Host.RunUntil(() => hud.LeavingFor is not null, 5f));
 
-        Assert.Equal(GameController.MenuScene, GamePlayUI.Instance.LeavingFor);
+        Assert.Equal(GameController.MenuScene, hud.LeavingFor);
         Assert.Equal(ResultWay.Home, result.Way);
-        Assert.Same(run, rig.Game);
+        Assert.Equal(GameController.MenuScene, rig.World.Scenes.ActiveScene.Name);
         Assert.Equal(0, DirectPlay.Position(Save).Level);
     }
 

@@ -106,6 +106,39 @@ public static class PanelFixture
         ] } }] }
         """;
 
+    /// <summary>A level map with a chapter card per chapter and a level card per level of the longest chapter of the fixture catalogue.</summary>
+    public const string Map = """
+        {
+          "name": "SelectLevel",
+          "components": [{ "type": "SelectLevel", "fields": { "srSelectChapter": { "ref": "row" }, "srSelectLevel": { "ref": "list" }, "commingSoonPanel": { "ref": "soon" } } }],
+          "children": [
+            { "id": "row", "name": "Row", "components": [{ "type": "ScrollView", "fields": { "content": { "ref": "rowContent" } } }], "children": [
+              { "id": "rowContent", "name": "Content", "transform": { "type": "RectTransform" }, "children": [
+                { "id": "c0", "name": "Chapter 1", "components": [{ "type": "BouderSelectChapter", "fields": { "ownObj": { "ref": "c0" }, "ownObjSelected": { "ref": "c0" }, "featuredObj": { "ref": "c0" }, "featuredObjSelected": { "ref": "c0" }, "nameCharText": { "ref": "name0" } } }],
+                  "children": [{ "id": "name0", "name": "Name", "transform": { "type": "RectTransform" }, "components": [{ "type": "Label" }] }] },
+                { "id": "c1", "name": "Chapter 2", "components": [{ "type": "BouderSelectChapter", "fields": { "ownObj": { "ref": "c1" }, "ownObjSelected": { "ref": "c1" }, "featuredObj": { "ref": "c1" }, "featuredObjSelected": { "ref": "c1" }, "nameCharText": { "ref": "name1" } } }],
+                  "children": [{ "id": "name1", "name": "Name", "transform": { "type": "RectTransform" }, "components": [{ "type": "Label" }] }] }
+              ] }
+            ] },
+            { "id": "list", "name": "List", "components": [{ "type": "ScrollView", "fields": { "content": { "ref": "listContent" } } }], "children": [
+              { "id": "listContent", "name": "Content", "transform": { "type": "RectTransform" }, "children": [
+                { "id": "l0", "name": "Level 1", "transform": { "type": "RectTransform" }, "components": [{ "type": "BouderSelectLevel", "fields": { "btnStart": { "ref": "l0" }, "All": { "ref": "l0" } } }] },
+                { "id": "l1", "name": "Level 2", "transform": { "type": "RectTransform" }, "components": [{ "type": "BouderSelectLevel", "fields": { "btnStart": { "ref": "l1" }, "All": { "ref": "l1" } } }] }
+              ] }
+            ] },
+            { "id": "soon", "name": "Soon" }
+          ]
+        }
+        """;
+
+    public const string Cheat = """
+        {
+          "name": "CheatPanel",
+          "components": [{ "type": "CheatPanel", "fields": { "starIF": { "ref": "f" }, "cashIF": { "ref": "f" }, "chapterIF": { "ref": "f" }, "levelIF": { "ref": "f" } } }],
+          "children": [{ "id": "f", "name": "Field", "transform": { "type": "RectTransform" }, "components": [{ "type": "InputField" }] }]
+        }
+        """;
+
     public static string ToolSkeleton(params string[] skins) =>
         "{ \"version\": 1, \"bones\": [{ \"name\": \"root\" }], \"skins\": { " + string.Join(", ", skins.Select(s => $"\"{s}\": {{}}")) + " } }";
 
@@ -134,6 +167,8 @@ public static class PanelFixture
         repo.Resource("Localization/fr.json", """{ "strings": { "ok": "OK", "yes": "Oui" } }""");
         repo.Resource("Panel/SettingPopUp.prefab.json", Settings);
         repo.Resource("Panel/RatePanel.prefab.json", Rating);
+        repo.Resource("Panel/SelectLevel.prefab.json", Map);
+        repo.Resource("Panel/CheatPanel.prefab.json", Cheat);
         repo.Resource("Panel/ToolPanel.prefab.json", """{ "name": "ToolPanel", "components": [{ "type": "ToolPanel", "fields": { "selectBouder": { "asset": "Art/a" }, "unlockBouder": { "asset": "Art/a" } } }] }""");
         repo.Resource("Panel/RoomPanel.prefab.json", Rooms);
         repo.Resource("Panel/MoreStarAndCashPanel.prefab.json", Exchange);

@@ -1,8 +1,10 @@
 using Glowstep.Engine.Scene;
 using Glowstep.Engine.Scene.Prefabs;
 using Glowstep.Engine.UI;
+using Glowstep.Game.DevTools;
 using Glowstep.Game.Services;
 using Glowstep.Game.UI;
+using Glowstep.Game.UI.Menu;
 
 namespace Glowstep.Tools.Checking.Rules;
 
@@ -21,6 +23,8 @@ public sealed class PanelRule : IContentRule
         (GamePlayUI.SpecialFlowPanel, typeof(PopUpSpecialFlow)),
         (GamePlayUI.RatePanel, typeof(RatingManager)),
         (TestAdNetwork.CardPanel, typeof(TestAdvertCard)),
+        (MenuUI.SelectLevelPanel, typeof(SelectLevel)),
+        (CheatPanel.PanelName, typeof(CheatPanel)),
         (ToolPanel.PanelName, typeof(ToolPanel)),
         (RoomPanel.PanelName, typeof(RoomPanel)),
         (MoreStarAndCashPanel.PanelName, typeof(MoreStarAndCashPanel)),
