@@ -259,7 +259,7 @@ public static class Launcher
                 return FailOnPlayerData(options, problem, errors, window);
             }
 
-                using var audio = new RaylibAudioBackend(log);
+            using var audio = new RaylibAudioBackend(log);
             world.Audio.Backend = audio;
             using var host = new RaylibHost(world, window);
             var app = world.GetSystem<AppEvents>()!;
