@@ -4,6 +4,7 @@ using Glowstep.Game.Data;
 using Glowstep.Game.DevTools;
 using Glowstep.Game.Level;
 using Glowstep.Game.Tests.Level;
+using Glowstep.Game.Tests.Startup;
 using Glowstep.Game.UI;
 
 namespace Glowstep.Game.Tests.UI;
@@ -95,7 +96,7 @@ public sealed class HudPopUpTests : IDisposable
     {
         Hud.BtnHome();
         Hud.confirmHomePopUp!.BtnYes();
-        rig.Host.Step(2);
+        LoadingArrival.Run(rig.Host);
 
         Assert.Equal(GameController.MenuScene, rig.World.Scenes.ActiveScene.Name);
         Assert.NotNull(rig.World.FindFirst<Game.UI.Menu.MenuUI>());
