@@ -41,7 +41,7 @@ public sealed class AutoPlayerMapTests : IDisposable
         rig.Save.chapterSave[0].levelSave[0].levelUnlock = 0;
         Install();
 
-        Assert.True(rig.Host.RunUntil(() => rig.Scene == GameController.PlayScene, 20f), string.Join("\n", rig.Problems));
+        Assert.True(LoadingArrival.Until(rig.Host, () => rig.Scene == GameController.PlayScene), string.Join("\n", rig.Problems));
         Assert.Equal((0, 0, 1), (rig.Save.currentChapter, rig.Save.currentLevel, rig.Save.chapterSave[0].levelSave[0].levelUnlock));
     }
 
@@ -56,7 +56,7 @@ public sealed class AutoPlayerMapTests : IDisposable
 
         Install();
 
-        Assert.True(rig.Host.RunUntil(() => rig.Scene == GameController.PlayScene, 20f));
+        Assert.True(LoadingArrival.Until(rig.Host, () => rig.Scene == GameController.PlayScene));
         Assert.Equal((0, 7), (rig.Save.currentChapter, rig.Save.currentLevel));
     }
 
