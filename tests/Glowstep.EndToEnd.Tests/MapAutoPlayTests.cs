@@ -20,7 +20,7 @@ public sealed class MapAutoPlayTests : IDisposable
 
         Assert.True(exitCode == 0, $"exit {exitCode}: {output} {errors}");
         Assert.Contains("autoplay: every level of the catalogue is won (0 played in this run)", output, StringComparison.Ordinal);
-        Assert.Contains("ran \"Menu\" headless", output, StringComparison.Ordinal);
+        Assert.Contains("ran \"CheckUpdate\" headless", output, StringComparison.Ordinal);
     }
 
     [Fact]

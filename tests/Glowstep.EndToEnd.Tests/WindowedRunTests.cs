@@ -27,6 +27,9 @@ public sealed class WindowedRunTests
     public void The_star_exchange_runs_in_a_window_and_writes_a_varied_screenshot() => Smoke("star-exchange");
 
     [WindowFact]
+    public void The_default_start_runs_in_a_window_through_the_update_check_and_writes_a_varied_screenshot() => Smoke("start", []);
+
+    [WindowFact]
     public void A_level_runs_in_a_window_and_writes_a_varied_screenshot() => Smoke("play", "--play", "1:2");
 
     [WindowFact]
@@ -38,7 +41,7 @@ public sealed class WindowedRunTests
     /// <summary>On a record with every level won, the computer player opens the map, finds nothing left and ends the run there.</summary>
     [WindowFact]
     public void The_level_map_runs_in_a_window_and_writes_a_varied_screenshot() =>
-        SmokeOn(AllWon, "map", "--autoplay");
+        SmokeOn(AllWon, "map", "--autoplay", "--frames", "600");
 
     [WindowFact]
     public void A_windowed_run_says_when_its_first_frame_was_shown()
@@ -119,7 +122,7 @@ public sealed class WindowedRunTests
             Assert.True(store.Save());
         }
 
-        var (exitCode, output, errors) = GameProcess.Run([.. args, "--frames", "120", "--screenshot", file, "--data-dir", data]);
+        var (exitCode, output, errors) = GameProcess.Run(["--frames", "120", .. args, "--screenshot", file, "--data-dir", data]);
 
         Assert.True(exitCode == 0, $"exit {exitCode}: {errors}");
         Assert.Contains("540×960 screenshot", output);

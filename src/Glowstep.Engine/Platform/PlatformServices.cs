@@ -11,6 +11,7 @@ public sealed class PlatformServices(Log log)
     private PreferencesStore? preferences;
     private BundleCache? bundleCache;
     private IWebRequests? web;
+    private IUpdateService? updates;
     private string dataFolder = Path.Combine(Path.GetTempPath(), "glowstep-" + Guid.NewGuid().ToString("N"));
 
     /// <summary>Where player data lives. Set it before the preferences are first used.</summary>
@@ -39,6 +40,13 @@ public sealed class PlatformServices(Log log)
     {
         get => web ??= new WebRequests();
         set => web = value;
+    }
+
+    /// <summary>The store's update service; the desktop one reads the version document of <see cref="ServicesAddress"/>.</summary>
+    public IUpdateService Updates
+    {
+        get => updates ??= new VersionDocumentUpdates(this);
+        set => updates = value;
     }
 
     /// <summary>The root address of the game's services (remote configuration, bundles, version, analytics); null when none is set.</summary>

@@ -6,8 +6,9 @@ using Glowstep.Game.Level;
 namespace Glowstep.Game.Content;
 
 /// <summary>
-/// Where a start of the game opens: the level scene while the first-run sequence of the stored record runs
-/// (or there is no readable record), the menu once it is over.
+/// Where a start of the game leads after the loading screen: the level scene while the first-run sequence of the
+/// stored record runs (or there is no readable record), the menu once it is over. The computer player picks its
+/// goal by it before the record is loaded.
 /// </summary>
 public static class StartScene
 {

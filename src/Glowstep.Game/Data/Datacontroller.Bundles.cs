@@ -43,9 +43,7 @@ public sealed partial class Datacontroller
             return;
         }
 
-        var chapter = chapters[saveData.currentChapter];
-        indexChapter = chapter.pathChapter;
-        indexLevel = chapter.infoLevel[saveData.currentLevel].prefab;
+        (indexChapter, indexLevel) = CurrentResourceNumbers();
         if (FindBundle(infoAssetBundles) is not { } level || FindBundle(infoAssetBundlesForStory) is not { } story)
         {
             return;
@@ -69,6 +67,16 @@ public sealed partial class Datacontroller
         var result = level is null || story is null || (level.done && story.done);
         DataParam.loadbundleDone = result;
         return result;
+    }
+
+    /// <summary>Whether the last request was for the level at the record's current position and its bundles are in place.</summary>
+    public bool BundlesReadyForCurrentLevel()
+    {
+        var chapters = DataParam.createChapter.infoChapter;
+        return (uint)saveData.currentChapter < (uint)chapters.Count
+            && (uint)saveData.currentLevel < (uint)chapters[saveData.currentChapter].infoLevel.Count
+            && CurrentResourceNumbers() == (indexChapter, indexLevel)
+            && CheckDoneLoadBundle();
     }
 
     /// <summary>Whether a bundle routine of the last requested level is still running.</summary>
@@ -202,6 +210,13 @@ public sealed partial class Datacontroller
         {
             bundle.loading = StartRoutine(DownloadAndCache(assetName, indexChapter, indexLevel));
         }
+    }
+
+    /// <summary>The chapter and level resource numbers of the record's current position, which must be in the catalogue.</summary>
+    private (int Chapter, int Level) CurrentResourceNumbers()
+    {
+        var chapter = DataParam.createChapter.infoChapter[saveData.currentChapter];
+        return (chapter.pathChapter, chapter.infoLevel[saveData.currentLevel].prefab);
     }
 
     private InfoAssetbundle.InfoAssetBundle? FindBundle(InfoAssetbundle[] lists) => FindBundle(lists, indexChapter, indexLevel);

@@ -10,14 +10,14 @@ public sealed partial class GameController
     public const float BundleRetrySeconds = 2f;
 
     /// <summary>
-    /// Opens the story and the level once the level's bundles have put their pictures in place: at once when they are
-    /// (or the level has none), otherwise after the downloads end, asking again after a failure. The loading
-    /// screen's warning and retry take this over when a loading screen leads into the run.
+    /// Opens the story and the level once the level's bundles have put their pictures in place. A loading screen
+    /// that led into the run has already waited for them, so the run opens at once; a scene opened on its own
+    /// (--play, --scene Play) asks for them itself and waits for the downloads, asking again after a failure.
     /// </summary>
     private IEnumerator OpenWhenBundlesReady()
     {
         var data = dataController;
-        if (data is not null)
+        if (data is not null && !data.BundlesReadyForCurrentLevel())
         {
             DataParam.loadbundleDone = false;
             data.LoadBundle();

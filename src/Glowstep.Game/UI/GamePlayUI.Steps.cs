@@ -5,6 +5,7 @@ using Glowstep.Game.Core;
 using Glowstep.Game.Data;
 using Glowstep.Game.Level;
 using Glowstep.Game.Services;
+using Glowstep.Game.Startup;
 
 namespace Glowstep.Game.UI;
 
@@ -68,10 +69,10 @@ public sealed partial class GamePlayUI
     }
 
     /// <summary>
-    /// Leaves for <paramref name="scene"/>, once per run: a second request is logged and dropped, so two ways out
-    /// never load two scenes. This build has no loading screen, so the scene loads at once with its content counted
-    /// as ready; the music comes back at full volume and the effect sound stops. A scene the game
-    /// does not have yet (the menu) is logged once and the run stays where it is.
+    /// Leaves for <paramref name="scene"/> through the loading screen ("Panel/Loading", made under the HUD on first
+    /// use), which waits for the level's bundles, once per run: a second request is logged and dropped, so two ways
+    /// out never load two scenes. A scene the game does not have yet is logged once and the run stays where it is.
+    /// The music comes back at full volume and the effect sound stops.
     /// </summary>
     public void ShowLoadingPanel(string scene)
     {
@@ -88,11 +89,13 @@ public sealed partial class GamePlayUI
             return;
         }
 
-        LoadingSwitch.Open(World, scene);
+        loadingPanel = Startup.LoadingPanel.Open(World, loadingPanel, Transform, scene);
         MusicController.instance?.PlaySoundBG(true, 0, 1f);
         MusicController.instance?.PlaySoundOther(false, 0, 1f);
         PanelLoader.Hide(popUpSpecialFlow);
     }
+
+    public LoadingPanel? GetLoadingPanel() => loadingPanel;
 
     /// <summary>Shows or hides the step progress bar; hiding it empties its fill first.</summary>
     public void DisplayProcess(bool display)

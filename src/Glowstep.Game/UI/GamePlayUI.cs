@@ -5,6 +5,7 @@ using Glowstep.Engine.UI;
 using Glowstep.Game.Core;
 using Glowstep.Game.Data;
 using Glowstep.Game.Level;
+using Glowstep.Game.Startup;
 
 namespace Glowstep.Game.UI;
 
@@ -71,6 +72,10 @@ public sealed partial class GamePlayUI : Singleton<GamePlayUI>, IScreenRoot
     /// <summary>The no-connection warning, made on first use.</summary>
     [NonSerialized]
     public UIProperties? warningInterNetPanel;
+
+    /// <summary>The loading screen of every scene change from the level, made on first use.</summary>
+    [NonSerialized]
+    public LoadingPanel? loadingPanel;
 
     /// <summary>The testers' panel, made on first use.</summary>
     [NonSerialized]

@@ -14,8 +14,8 @@ public static class CommandLine
           --screenshot FILE  write the last frame as a PNG file (needs a window)
           --headless         run without a window: fixed 1/60 s frames, nothing drawn (60 frames unless --frames)
           --data-dir DIR     where player data lives (default: $XDG_DATA_HOME/glowstep or ~/.local/share/glowstep)
-          --scene NAME       open a scene: {string.Join(", ", scenes)} (default: "Menu" once the saved
-                             first-run levels are over, else {LaunchOptions.DefaultScene})
+          --scene NAME       open a scene: {string.Join(", ", scenes)} (default: {LaunchOptions.DefaultScene}, which
+                             leads into "Menu" once the saved first-run levels are over, else into "Play")
           --play C:L         open the "Play" scene on chapter C, level L of the catalogue (counted from 1);
                              the saved position is kept
           --autoplay         let the computer play through the pointer: with --play that level, else from the
@@ -102,11 +102,11 @@ public static class CommandLine
             case "--data-dir":
                 return options with { DataDirectory = value };
             case "--scene" when scenes.Contains(value):
-                return options with { Scene = value, SceneNamed = true };
+                return options with { Scene = value };
             case "--dev":
                 return WithSwitches(options, value, out error);
             case "--play" when Game.DevTools.DirectPlay.TryParse(value, out var chapter, out var level):
-                return options with { Play = (chapter, level), Scene = Game.Level.GameController.PlayScene, SceneNamed = true };
+                return options with { Play = (chapter, level), Scene = Game.Level.GameController.PlayScene };
             case "--services" when Uri.TryCreate(value, UriKind.Absolute, out var services) && (services.Scheme == Uri.UriSchemeHttp || services.Scheme == Uri.UriSchemeHttps):
                 return options with { Services = services };
             case "--services":

@@ -3,7 +3,7 @@ namespace Glowstep.Launch;
 /// <summary>What the command line asked for.</summary>
 public sealed record LaunchOptions
 {
-    public const string DefaultScene = Game.Level.GameController.PlayScene;
+    public const string DefaultScene = Game.Startup.CheckUpdateGame.SceneName;
 
     /// <summary>Frames to run before quitting; null runs until the window closes (60 frames headless).</summary>
     public int? Frames { get; init; }
@@ -17,9 +17,6 @@ public sealed record LaunchOptions
     public string? DataDirectory { get; init; }
 
     public string Scene { get; init; } = DefaultScene;
-
-    /// <summary>True when --scene or --play named the scene; otherwise the stored record chooses it.</summary>
-    public bool SceneNamed { get; init; }
 
     public bool ShowHelp { get; init; }
 

@@ -188,7 +188,6 @@ public static class Launcher
             return FailOnPlayerData(options, problem, errors, window: null);
         }
 
-        options = WithStartScene(options, world);
         world.Random = new Random(HeadlessHost.RandomSeed);
         var renderer = RenderSystem.Install(world, new NullRenderBackend());
         var app = world.GetSystem<AppEvents>()!;
@@ -209,18 +208,15 @@ public static class Launcher
         return autoPlayer is null ? 0 : AutoPlayExit(autoPlayer, output);
     }
 
-    /// <summary>The scene named on the command line, else the one the stored record starts in.</summary>
-    private static LaunchOptions WithStartScene(LaunchOptions options, World world) =>
-        options.SceneNamed ? options : options with { Scene = StartScene.For(world) };
-
     /// <summary>
-    /// The computer player: with --play up to that level's end; on a run that starts on the menu through the level
-    /// map until every level is won; otherwise along the first-run path. The run quits when it is done or stuck.
+    /// The computer player: with --play up to that level's end; on a run that starts on or leads into the menu
+    /// through the level map until every level is won; otherwise along the first-run path. The run quits when it is done or stuck.
     /// </summary>
     private static AutoPlayer StartAutoPlay(World world, AppEvents app, LaunchOptions options)
     {
+        var leadsTo = options.Scene == LaunchOptions.DefaultScene ? StartScene.For(world) : options.Scene;
         var goal = options.Play is not null ? AutoPlayGoal.LevelEnd
-            : options.Scene == Game.Level.GameController.MenuScene ? AutoPlayGoal.EveryLevel
+            : leadsTo == Game.Level.GameController.MenuScene ? AutoPlayGoal.EveryLevel
             : AutoPlayGoal.FirstRunFlow;
         var player = AutoPlayer.Install(world, new AutoPlaySettings(goal, options.AutoPlayVideo, options.FirstRunPaid));
         player.Ended += _ => app.RequestQuit();
@@ -263,7 +259,6 @@ public static class Launcher
                 return FailOnPlayerData(options, problem, errors, window);
             }
 
-            options = WithStartScene(options, world);
             using var audio = new RaylibAudioBackend(log);
             world.Audio.Backend = audio;
             using var host = new RaylibHost(world, window);

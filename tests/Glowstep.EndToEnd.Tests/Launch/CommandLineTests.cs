@@ -10,10 +10,10 @@ public sealed class CommandLineTests
         CommandLine.Parse(args, Scenes, out var error) ?? throw new InvalidOperationException(error);
 
     [Fact]
-    public void No_arguments_opens_the_level_scene_in_a_window()
+    public void No_arguments_opens_the_update_check_scene_in_a_window()
     {
         Assert.Equal(new LaunchOptions(), Parse());
-        Assert.Equal("Play", Parse().Scene);
+        Assert.Equal("CheckUpdate", Parse().Scene);
     }
 
     [Fact]
@@ -21,7 +21,7 @@ public sealed class CommandLineTests
     {
         var options = Parse("--frames", "120", "--screenshot=out/shot.png", "--data-dir", "/tmp/g", "--scene=other");
 
-        Assert.Equal(new LaunchOptions { Frames = 120, Screenshot = "out/shot.png", DataDirectory = "/tmp/g", Scene = "other", SceneNamed = true }, options);
+        Assert.Equal(new LaunchOptions { Frames = 120, Screenshot = "out/shot.png", DataDirectory = "/tmp/g", Scene = "other" }, options);
         Assert.True(Parse("--headless", "--frames=3").Headless);
         Assert.True(Parse("--help").ShowHelp);
         Assert.True(Parse("--time-first-frame").TimeFirstFrame);

@@ -1,5 +1,6 @@
 using Glowstep.Game.DevTools;
 using Glowstep.Game.Level;
+using Glowstep.Game.Tests.Startup;
 using Glowstep.Game.Tests.UI.Menu;
 using static Glowstep.Game.Core.DataParam.TYPERESOURCES;
 
@@ -28,7 +29,7 @@ public sealed class AutoPlayerMapTests : IDisposable
         rig.Save.chapterSave[1].levelSave[1].levelUnlock = unlock[3];
         var player = Install();
 
-        Assert.True(rig.Host.RunUntil(() => rig.Scene == GameController.PlayScene, 10f), string.Join("\n", rig.Problems));
+        Assert.True(LoadingArrival.Until(rig.Host, () => rig.Scene == GameController.PlayScene), string.Join("\n", rig.Problems));
 
         Assert.Equal((chapter, level, AutoPlayOutcome.Running), (rig.Save.currentChapter, rig.Save.currentLevel, player.Outcome));
     }
@@ -40,7 +41,7 @@ public sealed class AutoPlayerMapTests : IDisposable
         rig.Save.chapterSave[0].levelSave[0].levelUnlock = 0;
         Install();
 
-        Assert.True(rig.Host.RunUntil(() => rig.Scene == GameController.PlayScene, 20f), string.Join("\n", rig.Problems));
+        Assert.True(LoadingArrival.Until(rig.Host, () => rig.Scene == GameController.PlayScene), string.Join("\n", rig.Problems));
         Assert.Equal((0, 0, 1), (rig.Save.currentChapter, rig.Save.currentLevel, rig.Save.chapterSave[0].levelSave[0].levelUnlock));
     }
 
@@ -55,7 +56,7 @@ public sealed class AutoPlayerMapTests : IDisposable
 
         Install();
 
-        Assert.True(rig.Host.RunUntil(() => rig.Scene == GameController.PlayScene, 20f));
+        Assert.True(LoadingArrival.Until(rig.Host, () => rig.Scene == GameController.PlayScene));
         Assert.Equal((0, 7), (rig.Save.currentChapter, rig.Save.currentLevel));
     }
 

@@ -27,7 +27,7 @@ public sealed class AutoPlayerTests
     [InlineData(false, true)]
     [InlineData(true, true)]
     [InlineData(true, false)]
-    public void With_the_level_end_as_goal_it_pays_the_result_by_Next_or_once_by_video_and_stops_as_the_next_level_loads(bool video, bool videosPayAtOnce)
+    public void With_the_level_end_as_goal_it_pays_the_result_by_Next_or_once_by_video_and_stops_as_the_next_level_is_asked_for(bool video, bool videosPayAtOnce)
     {
         var level = new FixtureLevel(f => f["showBeforeAfter"] = false)
             .Step(TYPEOBJ.INTROPLAYANIMMAIN, list: -1, tool: null, fields: s => s["nameSpecialAnim"] = "nod");
@@ -39,7 +39,7 @@ public sealed class AutoPlayerTests
 
         Assert.Equal(AutoPlayOutcome.Finished, player.Outcome);
         Assert.StartsWith("autoplay: \"Chapter/Chapter 1/Level/Level 1\" finished, its end played", player.Report);
-        Assert.EndsWith("then the next level", player.Report);
+        Assert.EndsWith("then \"Play\"", player.Report);
         Assert.True(Datacontroller.instance!.saveData.rated, "the first result screen asks for a rating, which the player closes");
         var total = Datacontroller.instance!.saveData.totalCoin;
         if (video)

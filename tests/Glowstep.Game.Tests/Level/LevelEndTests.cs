@@ -3,6 +3,7 @@ using Glowstep.Engine.Rendering;
 using Glowstep.Game.Data;
 using Glowstep.Game.DevTools;
 using Glowstep.Game.Level;
+using Glowstep.Game.Tests.Startup;
 using Glowstep.Game.UI;
 using static Glowstep.Game.Core.DataParam;
 
@@ -36,6 +37,7 @@ public sealed class LevelEndTests
         var player = rig.AutoPlay(120f, new AutoPlaySettings(AutoPlayGoal.FirstRunFlow, FirstRunPaid: paid));
 
         Assert.True(player.Outcome == AutoPlayOutcome.Finished, player.Report + " | " + string.Join(" | ", rig.Problems));
+        LoadingArrival.Run(rig.Host);
         Assert.Equal([flowAfterChoice, 4], flows);
         Assert.Equal(4, Save.specialFlow);
         Assert.Equal(chosen, DirectPlay.Position(Save).Level);
@@ -77,6 +79,7 @@ public sealed class LevelEndTests
         {
             Assert.Equal(leavesFor, hud.LeavingFor);
             Assert.True(openSelectLv);
+            LoadingArrival.Run(rig.Host);
             Assert.Equal(GameController.MenuScene, rig.World.Scenes.ActiveScene.Name);
         }
     }

@@ -8,6 +8,7 @@ using Glowstep.Engine.UI;
 using Glowstep.Game.Core;
 using Glowstep.Game.Level;
 using Glowstep.Game.UI;
+using Glowstep.Tests.Shared;
 
 namespace Glowstep.Game.Tests.UI;
 
@@ -226,17 +227,21 @@ public sealed class GamePlayUIStepTests
     }
 
     [Fact]
-    public void The_scene_loads_directly_with_its_content_counted_ready_and_nothing_to_warn_about()
+    public void Leaving_goes_through_the_loading_screen_under_the_hud_which_opens_the_scene_once_its_bar_is_full()
     {
-        World.Resources.RootFolder = Path.Combine(Path.GetTempPath(), "glowstep-no-content");
+        World.Resources.RootFolder = RepositoryFolders.Resources;
+        World.Resources.Types.Register(typeof(GamePlayUI).Assembly);
+        DataParam.firstTimeOpen = true;
+        DataParam.loadbundleDone = true;
         var loaded = false;
         World.Scenes.Register("Menu", _ => loaded = true);
 
         hud.ShowLoadingPanel("Menu");
         host.Step();
 
-        Assert.True(loaded);
-        Assert.True(DataParam.loadbundleDone);
+        Assert.False(loaded);
+        Assert.Same(hud.Transform, hud.GetLoadingPanel()!.Transform.Parent);
+        Assert.True(host.RunUntil(() => loaded, 1.3f));
         Assert.Empty(problems);
     }
 

@@ -4,6 +4,7 @@ using Glowstep.Game.Data;
 using Glowstep.Game.DevTools;
 using Glowstep.Game.Level;
 using Glowstep.Game.Tests.Level;
+using Glowstep.Game.Tests.Startup;
 using Glowstep.Game.UI;
 
 namespace Glowstep.Game.Tests.UI;
@@ -95,7 +96,7 @@ public sealed class HudPopUpTests : IDisposable
     {
         Hud.BtnHome();
         Hud.confirmHomePopUp!.BtnYes();
-        rig.Host.Step(2);
+        LoadingArrival.Run(rig.Host);
 
         Assert.Equal(GameController.MenuScene, rig.World.Scenes.ActiveScene.Name);
         Assert.NotNull(rig.World.FindFirst<Game.UI.Menu.MenuUI>());
@@ -112,7 +113,8 @@ public sealed class HudPopUpTests : IDisposable
         Assert.Equal(1f, rig.World.Time.TimeScale);
         Assert.True(DataParam.showPanelInGamePlay);
         rig.Host.Step(2);
-        Assert.Equal(ConfirmHomePopUp.HomeScene, rig.World.Scenes.ActiveScene.Name);
+        Assert.True(Hud.GetLoadingPanel()!.IsActiveAndEnabled);
+        Assert.True(rig.Host.RunUntil(() => rig.World.Scenes.ActiveScene.Name == ConfirmHomePopUp.HomeScene, 2f));
     }
 
     [Fact]
@@ -192,7 +194,8 @@ public sealed class HudPopUpTests : IDisposable
         Assert.Equal(PopUpSpecialFlow.Price + 5 + coinChange, Save.totalCoin);
         Assert.False(Hud.popUpSpecialFlow.GameObject.ActiveSelf);
         rig.Host.Step(2);
-        Assert.NotSame(scene, rig.World.Scenes.ActiveScene);
+        Assert.True(Hud.GetLoadingPanel()!.IsActiveAndEnabled);
+        Assert.True(rig.Host.RunUntil(() => rig.World.Scenes.ActiveScene != scene, 3f));
         Assert.Equal(GameController.PlayScene, rig.World.Scenes.ActiveScene.Name);
     }
 }

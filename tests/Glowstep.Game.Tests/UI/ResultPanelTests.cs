@@ -5,6 +5,7 @@ using Glowstep.Game.DevTools;
 using Glowstep.Game.Level;
 using Glowstep.Game.Services;
 using Glowstep.Game.Tests.Level;
+using Glowstep.Game.Tests.Startup;
 using Glowstep.Game.UI;
 using static Glowstep.Game.Core.DataParam;
 
@@ -180,6 +181,7 @@ public sealed class ResultPanelTests : IDisposable
 
         Assert.Equal(GameController.MenuScene, hud.LeavingFor);
         Assert.Equal(ResultWay.Home, result.Way);
+        LoadingArrival.Run(rig.Host);
         Assert.Equal(GameController.MenuScene, rig.World.Scenes.ActiveScene.Name);
         Assert.Equal(0, DirectPlay.Position(Save).Level);
     }

@@ -115,13 +115,15 @@ public sealed partial class MenuUI
         moreStarAndCashPanel.OpenMe(fromMenu);
     }
 
+    public Startup.LoadingPanel? GetLoadingPanel() => loadingPanel;
+
     /// <summary>Opens the no-connection warning in front.</summary>
     public void ShowWarningInterNet() => OpenPanel(ref warningInterNetPanel, WarningInterNetPanelName);
 
     /// <summary>
     /// Goes to play the current chapter and level (in place of a level asked for on the command line): the content
-    /// is marked not yet ready, this menu's totals stop following changes, panning stops, and the loading switch
-    /// opens "Play".
+    /// is marked not yet ready, this menu's totals stop following changes, panning stops, and the loading screen
+    /// (made under the menu on first use) opens "Play" once the level's bundles are in place.
     /// </summary>
     public void ShowLoadingPanel()
     {
@@ -129,7 +131,7 @@ public sealed partial class MenuUI
         DataParam.loadbundleDone = false;
         RemoveRefreshers();
         DataParam.moveCamDrag = false;
-        LoadingSwitch.Open(World, Level.GameController.PlayScene);
+        loadingPanel = Startup.LoadingPanel.Open(World, loadingPanel, Transform, Level.GameController.PlayScene);
     }
 
     /// <summary>The developer control: every <see cref="CheatPanel.OpeningPresses"/>-th call opens the cheat panel, while the developer switch allows it.</summary>

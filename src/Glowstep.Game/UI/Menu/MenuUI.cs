@@ -52,6 +52,10 @@ public sealed partial class MenuUI : Singleton<MenuUI>, IScreenRoot, IMenuHost
     [NonSerialized]
     public UIProperties? warningInterNetPanel;
 
+    /// <summary>The loading screen that leads into a level, made on first use.</summary>
+    [NonSerialized]
+    public Startup.LoadingPanel? loadingPanel;
+
     /// <summary>The room picture shown now.</summary>
     [NonSerialized]
     public RoomController? roomController;

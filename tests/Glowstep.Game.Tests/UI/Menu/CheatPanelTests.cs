@@ -2,6 +2,7 @@ using Glowstep.Engine.UI;
 using Glowstep.Game.Core;
 using Glowstep.Game.DevTools;
 using Glowstep.Game.Level;
+using Glowstep.Game.Tests.Startup;
 using static Glowstep.Game.Core.DataParam.TYPERESOURCES;
 
 namespace Glowstep.Game.Tests.UI.Menu;
@@ -99,7 +100,7 @@ public sealed class CheatPanelTests : IDisposable
         Type(Panel.levelIF!, level);
         Button("Play").GetComponent<Button>()!.Press();
         var position = (rig.Save.currentChapter, rig.Save.currentLevel);
-        rig.Host.Step();
+        LoadingArrival.Run(rig.Host);
 
         Assert.Equal((currentChapter, currentLevel, scene), (position.currentChapter, position.currentLevel, rig.Scene));
         if (scene == GameController.MenuScene)

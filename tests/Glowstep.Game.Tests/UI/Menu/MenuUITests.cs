@@ -2,6 +2,7 @@ using Glowstep.Game.Core;
 using Glowstep.Game.Data;
 using Glowstep.Game.Level;
 using Glowstep.Game.Tests.Level;
+using Glowstep.Game.Tests.Startup;
 using Glowstep.Game.UI;
 using Glowstep.Game.UI.Menu;
 
@@ -61,7 +62,7 @@ public sealed class MenuUITests : IDisposable
         Assert.False(DataParam.openSelectLv);
         Assert.Equal(online, rig.Menu.selectLevel is { GameObject.ActiveSelf: true });
         Assert.Equal(!online, rig.Menu.menuAll!.ActiveSelf);
-        Assert.Equal(!online, rig.Problems.Any(p => p.Contains("Panel/WarningInterNetPanel")));
+        Assert.Equal(!online, rig.Menu.warningInterNetPanel is { GameObject.ActiveSelf: true });
     }
 
     [Fact]
@@ -74,7 +75,7 @@ public sealed class MenuUITests : IDisposable
 
         rig.World.Platform.Reachability = new Engine.Platform.FixedReachability(true);
         rig.Menu.BtnPlay();
-        rig.Host.Step();
+        LoadingArrival.Run(rig.Host);
         Assert.Equal(GameController.PlayScene, rig.Scene);
         Assert.True(DataParam.loadbundleDone);
     }
@@ -120,7 +121,7 @@ public sealed class MenuUITests : IDisposable
     {
         using var play = new PlayRig([null]);
         play.Open();
-        play.Host.Step(3);
+        LoadingArrival.Run(play.Host);
 
         Assert.Equal(GameController.MenuScene, play.World.Scenes.ActiveScene.Name);
         Assert.NotNull(play.World.FindFirst<MenuUI>());

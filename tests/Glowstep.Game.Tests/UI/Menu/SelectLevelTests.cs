@@ -1,6 +1,7 @@
 using Glowstep.Game.Core;
 using Glowstep.Game.Data;
 using Glowstep.Game.Level;
+using Glowstep.Game.Tests.Startup;
 using Glowstep.Game.UI.Menu;
 using static Glowstep.Game.Core.DataParam.TYPERESOURCES;
 
@@ -83,6 +84,7 @@ public sealed class SelectLevelTests : IDisposable
         Assert.True(rig.Host.RunUntil(() => !rig.Map.AnimEffect(), 1f));
         Assert.InRange(rig.World.Time.Time, 0.75f, 1.0f);
         rig.Tap(rig.Map.bouderSelectLevel[3].btnStart!);
+        LoadingArrival.Run(rig.Host);
         Assert.Equal((0, 3, GameController.PlayScene), (rig.Save.currentChapter, rig.Save.currentLevel, rig.Scene));
     }
 
@@ -128,6 +130,7 @@ public sealed class SelectLevelTests : IDisposable
         Game.DevTools.DirectPlay.Request(1, 4);
 
         rig.Tap(rig.Map.bouderSelectLevel[1].btnStart!);
+        LoadingArrival.Run(rig.Host);
 
         Assert.False(Game.DevTools.DirectPlay.IsRequested);
 
@@ -159,6 +162,7 @@ public sealed class SelectLevelTests : IDisposable
 
         advert.BtnClose();
         rig.Host.RunFor(0.5f);
+        LoadingArrival.Run(rig.Host);
 
         Assert.Equal((scene, unlock), (rig.Scene, rig.Save.chapterSave[0].levelSave[2].levelUnlock));
         Assert.Equal(watched ? 2 : 0, rig.Save.currentLevel);
