@@ -55,6 +55,7 @@ public sealed partial class GameController
         {
             storyController = Instantiate(story);
             DataParam.state = DataParam.STATE.STORY;
+            GamePlayUI.Instance.ShowBtnSetting(false);
             AfterLoadStory();
             return;
         }
@@ -126,6 +127,7 @@ public sealed partial class GameController
 
         levelController.OnStart();
         levelController.GameObject.SetActive(true);
+        GamePlayUI.Instance.ShowBtnSetting(true);
 
         // The option picker is prepared before the first step is read, so a first step that offers options finds it ready.
         var hud = GamePlayUI.Instance;

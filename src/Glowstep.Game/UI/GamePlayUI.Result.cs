@@ -50,7 +50,7 @@ public sealed partial class GamePlayUI
         AskForRatingOnce();
     }
 
-    /// <summary>Clears the finished level's screens for its closing story: the result screen, the before/after slider and Home.</summary>
+    /// <summary>Clears the finished level's screens for its closing story: the result screen, the before/after slider, Home and Settings.</summary>
     public void ShowEndStory()
     {
         if (resultPanel is { IsDestroyed: false })
@@ -60,5 +60,6 @@ public sealed partial class GamePlayUI
 
         spriteMaskObj?.HideMe();
         DisableBtnHome();
+        ShowBtnSetting(false);
     }
 }

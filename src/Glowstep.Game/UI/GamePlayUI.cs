@@ -44,6 +44,9 @@ public sealed partial class GamePlayUI : Singleton<GamePlayUI>, IScreenRoot
     public GameObject? objTimeWait;
     public Image? fillTimeWait;
     public GameObject? btnCheat;
+
+    /// <summary>The settings button: hidden while a story is told, since the story's speech bubble sits where it is.</summary>
+    public GameObject? btnSetting;
     public FadeController? fadePanel;
     public Label? starText;
     public GameObject? bouderStarText;
@@ -102,6 +105,8 @@ public sealed partial class GamePlayUI : Singleton<GamePlayUI>, IScreenRoot
     public MaskObj? MaskObj() => spriteMaskObj;
 
     public void DisableBtnHome() => SetShown(btnHome, false);
+
+    public void ShowBtnSetting(bool shown) => SetShown(btnSetting, shown);
 
     /// <summary>True when the device reports no network connection.</summary>
     public bool CheckNoInterNet() => !World.Platform.Reachability.IsReachable;

@@ -40,6 +40,8 @@ public sealed class StoryPlayTests
 
         Assert.Equal(STATE.STORY, state);
         Assert.Null(rig.Game.levelController);
+        var settings = GamePlayUI.Instance.btnSetting!;
+        Assert.False(settings.ActiveSelf);
         Assert.True(rig.Host.RunUntil(() => Shown(story.btnCloseStory_Begin), 5f));
         Assert.Equal(1, story.currentStepStory);
         Assert.False(Shown(story.btnNextStory));
@@ -49,6 +51,7 @@ public sealed class StoryPlayTests
         rig.Host.Step(2);
 
         Assert.NotNull(rig.Game.levelController);
+        Assert.True(settings.ActiveSelf);
         Assert.False(story.GameObject.ActiveSelf);
         Assert.Equal(FixtureStory.Backdrop, rig.Game.bg!.sprite!.Name);
         var levels = new List<LevelController>();
