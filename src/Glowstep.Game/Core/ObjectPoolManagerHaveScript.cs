@@ -74,7 +74,7 @@ public sealed class ObjectPoolManagerHaveScript : Component
 
     protected override void Awake()
     {
-        if (IsAlive(Instance) && Instance != this && Instance!.World == World)
+        if (LongLived.IsLaterCopy(this, Instance))
         {
             World.DestroyImmediate(GameObject);
             return;

@@ -122,7 +122,7 @@ public sealed partial class Datacontroller : Component
 
     protected override void Awake()
     {
-        if (IsAlive(instance) && instance != this && instance!.World == World)
+        if (LongLived.IsLaterCopy(this, instance))
         {
             World.DestroyImmediate(GameObject);
             return;

@@ -103,7 +103,7 @@ public sealed class AdsController : Component
 
     protected override void Awake()
     {
-        if (IsAlive(instance) && instance != this && instance!.World == World)
+        if (LongLived.IsLaterCopy(this, instance))
         {
             World.DestroyImmediate(GameObject);
             return;

@@ -173,7 +173,7 @@ public sealed class MusicController : Component
 
     protected override void Awake()
     {
-        if (IsAlive(instance) && instance != this && instance!.World == World)
+        if (LongLived.IsLaterCopy(this, instance))
         {
             World.DestroyImmediate(GameObject);
             return;
