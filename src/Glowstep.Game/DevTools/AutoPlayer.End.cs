@@ -73,7 +73,7 @@ public sealed partial class AutoPlayer
             return true;
         }
 
-        if (hud.FirstRunChoiceDue && Settings.Goal == AutoPlayGoal.FirstRunFlow)
+        if (hud.FirstRunChoiceDue && Settings.Goal is AutoPlayGoal.FirstRunFlow or AutoPlayGoal.EveryLevel)
         {
             if (hud.popUpSpecialFlow is { IsDestroyed: false, GameObject.ActiveInHierarchy: true } popUp)
             {
@@ -94,6 +94,7 @@ public sealed partial class AutoPlayer
             return true;
         }
 
+        PictureResult(result);
         if (Settings.WatchVideo && !videoTried && result.btnWatchAds is { ActiveInHierarchy: true } video)
         {
             videoTried = true;

@@ -49,6 +49,11 @@ public sealed partial class AutoPlayer
         var map = menu.selectLevel;
         if (map is not { GameObject.ActiveInHierarchy: true })
         {
+            if (TourMenu(menu, camera))
+            {
+                return;
+            }
+
             PressButton(camera, menu.menuAll, nameof(MenuUI.BtnSelectLevel));
             return;
         }
@@ -59,7 +64,7 @@ public sealed partial class AutoPlayer
             return;
         }
 
-        if (map.AnimEffect())
+        if (map.AnimEffect() || PictureMap())
         {
             return;
         }
