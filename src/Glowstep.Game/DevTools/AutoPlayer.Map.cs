@@ -69,6 +69,12 @@ public sealed partial class AutoPlayer
             return;
         }
 
+        if (TourDue)
+        {
+            PressButton(camera, map.GameObject, nameof(SelectLevel.BtnBack));
+            return;
+        }
+
         if (NextLevelToPlay(map) is not var (chapter, level))
         {
             Finish(world, AutoPlayOutcome.Finished, $"autoplay: every level of the catalogue is won ({LevelsPlayed} played in this run)");
@@ -167,7 +173,7 @@ public sealed partial class AutoPlayer
     {
         if (root is { ActiveInHierarchy: true } && ButtonCalling(root, method) is { } button)
         {
-            PressCentre(camera, button);
+            PressInterface(camera, button);
         }
         else
         {
@@ -199,7 +205,7 @@ public sealed partial class AutoPlayer
             }
         }
 
-        PressCentre(camera, element);
+        PressInterface(camera, element);
     }
 
     private void StartScroll(Camera camera, Vector2 from, Vector2 direction)
@@ -229,12 +235,6 @@ public sealed partial class AutoPlayer
 
         finger = camera.ScreenToWorldPoint(scrollFrom + (scrollDirection * ScrollStep * scrollFrame));
         return true;
-    }
-
-    private void PressCentre(Camera camera, GameObject element)
-    {
-        finger = camera.ScreenToWorldPoint(Centre(element));
-        down = true;
     }
 
     private static Vector2 Centre(GameObject element)

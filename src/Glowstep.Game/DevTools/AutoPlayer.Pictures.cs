@@ -80,12 +80,15 @@ public sealed partial class AutoPlayer
 
     private void PictureResult(ResultPanel result)
     {
-        if (result != picturedResult && result.btnNext is { ActiveInHierarchy: true })
+        if (result != picturedResult)
         {
             picturedResult = result;
             Picture($"{LevelTag()}-result");
         }
     }
+
+    /// <summary>True while the menu's picture or the shop's visit is still to come: the map, open first, is left for the menu.</summary>
+    private bool TourDue => Moment is not null && (!menuPictured || (Settings.VisitShop && !shopVisited));
 
     /// <summary>
     /// Before the map is opened: once in the run a picture of the menu, then, when asked, the tool shop opened,

@@ -18,9 +18,10 @@ public static class CommandLine
                              leads into "Menu" once the saved first-run levels are over, else into "Play")
           --play C:L         open the "Play" scene on chapter C, level L of the catalogue (counted from 1);
                              the saved position is kept
-          --autoplay         let the computer play through the pointer: with --play that level, else from the
-                             menu every level not yet won, in the level map's order; exits 0 when it is done,
-                             1 when it is stuck or --frames run out first (with --headless it runs as fast as it can)
+          --autoplay         let the computer play through the pointer: with --play that level, else the whole
+                             game (the first-run path, then every level not yet won, in the level map's order),
+                             one line per level won; exits 0 when it is done, 1 when it is stuck or --frames
+                             run out first (with --headless it runs as fast as it can)
           --autoplay-video   with --autoplay: press the result screen's video button once in the run
           --first-run CHOICE with --autoplay: take the "paid" or the "free" first-run choice (default: free)
           --screenshots DIR  with --autoplay in the window: a PNG in DIR at each step's start and end, each
