@@ -3,7 +3,6 @@ using Glowstep.Engine.Rendering;
 using Glowstep.Engine.Scene;
 using Glowstep.Engine.UI;
 using Glowstep.Game.Data;
-using Glowstep.Game.Level;
 using Glowstep.Game.Services;
 using Glowstep.Game.UI.Menu;
 
@@ -20,13 +19,9 @@ public sealed partial class AutoPlayer
     private Vector2 scrollFrom;
     private Vector2 scrollDirection;
     private int scrollFrame = -1;
-    private GameController? countedLevel;
 
-    /// <summary>True when the run goes through the level map: every level not yet won, one after another.</summary>
+    /// <summary>True when the run plays the whole game: past the first-run path, every level not yet won through the level map.</summary>
     public bool ThroughMap => Settings.Goal == AutoPlayGoal.EveryLevel;
-
-    /// <summary>Levels finished in this run.</summary>
-    public int LevelsPlayed { get; private set; }
 
     /// <summary>
     /// On the menu, as a player would: the map button, then the chapter card and the start button of the first
@@ -122,16 +117,6 @@ public sealed partial class AutoPlayer
         var (chapter, level) = DirectPlay.Position(save);
         return chapter >= 0 && chapter < save.chapterSave.Count
             && save.chapterSave[chapter].levelSave is var levels && level + 1 < levels.Count && levels[level + 1].levelUnlock == 2;
-    }
-
-    /// <summary>Counts a finished level once.</summary>
-    private void CountFinished(GameController game)
-    {
-        if (countedLevel != game)
-        {
-            countedLevel = game;
-            LevelsPlayed++;
-        }
     }
 
     /// <summary>The chapter card and level position of the first playable level not yet won, in the map's order.</summary>

@@ -12,6 +12,9 @@ public sealed partial class AutoPlayer
     private int lastStars;
     private bool recordedWon;
 
+    /// <summary>Levels won in this run.</summary>
+    public int LevelsPlayed { get; private set; }
+
     /// <summary>Raised when a won level leaves the scene (or the run ends on it), with its frames and the stars it paid.</summary>
     public event Action<AutoPlayLevelRun>? LevelPlayed;
 
@@ -51,6 +54,7 @@ public sealed partial class AutoPlayer
     {
         if (recordedLevel is not null && recordedWon)
         {
+            LevelsPlayed++;
             LevelPlayed?.Invoke(new AutoPlayLevelRun(recordedPosition.Chapter + 1, recordedPosition.Level + 1, recordedFrames, recordedStars));
         }
 

@@ -105,11 +105,6 @@ public sealed partial class AutoPlayer : IFrameSystem
             return;
         }
 
-        if (game.IsLevelFinished)
-        {
-            CountFinished(game);
-        }
-
         PictureSteps(game);
 
         if (GoalReached(world, game) is { } report)
