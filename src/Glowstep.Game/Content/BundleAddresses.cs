@@ -24,9 +24,11 @@ public sealed class BundleAddresses(Uri root, bool derive)
             return new BundleAddresses(new Uri(WithSlash(services), CdnFolder + "/"), derive: true);
         }
 
-        var cdn = Path.GetFullPath(Path.Combine(world.Resources.RootFolder, "..", CdnFolder));
-        return new BundleAddresses(new Uri(cdn + Path.DirectorySeparatorChar), derive: false);
+        return new BundleAddresses(new Uri(PackagedFolder(world) + Path.DirectorySeparatorChar), derive: false);
     }
+
+    /// <summary>The packaged "content/cdn/" folder beside the world's resources.</summary>
+    public static string PackagedFolder(World world) => Path.GetFullPath(Path.Combine(world.Resources.RootFolder, "..", CdnFolder));
 
     public string Bundle(InfoAssetbundle.InfoAssetBundle bundle, string name) => Resolve(bundle.urlBundleLevel, bundle.nameBundleLink, name);
 

@@ -12,7 +12,7 @@ public enum FaultKind
     /// <summary>Answers the given status code with a short text.</summary>
     Status = 2,
 
-    /// <summary>Sends the first half of the body, then closes the connection.</summary>
+    /// <summary>Announces the whole body, sends its first half, then drops the connection.</summary>
     Truncate = 3,
 
     /// <summary>A manifest whose hash line names another hash; any other file with its last byte changed.</summary>
@@ -20,4 +20,7 @@ public enum FaultKind
 
     /// <summary>Drops the connection without an answer.</summary>
     Refuse = 5,
+
+    /// <summary>Sends the first half of the body, then the server stops and, a moment later, listens again on the same port.</summary>
+    Restart = 6,
 }

@@ -1,0 +1,138 @@
+using Glowstep.Game.Startup;
+using Glowstep.Tools.Serving;
+
+namespace Glowstep.Tools.Tests.Serving;
+
+/// <summary>
+/// Every fault switch of the services server against the shipped game's first start (update check, first loading
+/// screen, the first-run level's bundles), over real HTTP on 127.0.0.1 with a real bundle cache: the game stays
+/// playable, the warning shows where it should, the cache only ever holds bundles that match their hash, and once
+/// the fault ends (and the warning, if it showed, is closed) the level opens with its pictures from its bundle.
+/// </summary>
+public sealed class NetworkFaultTests : IDisposable
+{
+    private const string Manifest = "/cdn/Bundle/Chapter1Level1.manifest";
+    private const string Bundle = "/cdn/Bundle/Chapter1Level1";
+
+    /// <summary>While a download is on its way, game time runs at most this many times as fast as real time.</summary>
+    private const double Pace = 5;
+
+    private readonly ServedContent served = new();
+
+    public void Dispose() => served.Dispose();
+
+    /// <summary>When the warning shows while the fault lasts.</summary>
+    public enum Warning
+    {
+        /// <summary>Never: the fault only slows the game or touches a service the way in does not wait for.</summary>
+        None,
+
+        /// <summary>As soon as the download fails, before the bar has filled three times.</summary>
+        AtOnce,
+
+        /// <summary>Nothing answered, so the bar fills three times in vain first.</summary>
+        AfterThreeBars,
+
+        /// <summary>
+        /// At once or after three bars: the server went away under both bundles of the level, and whether the other
+        /// one's download failed (at once) or only its manifest did (after three bars) depends on when it asked.
+        /// </summary>
+        Either,
+    }
+
+    public static TheoryData<string, Warning> Faults => new()
+    {
+        { Manifest + "=delay:1", Warning.None },
+        { Bundle + "=delay:1", Warning.None },
+        { Manifest + "=error-page", Warning.AtOnce },
+        { Bundle + "=error-page", Warning.AtOnce },
+        { Manifest + "=status:404", Warning.AtOnce },
+        { Manifest + "=status:503", Warning.AtOnce },
+        { Bundle + "=status:404", Warning.AtOnce },
+        { Bundle + "=status:500", Warning.AtOnce },
+        { Bundle + "=status:429", Warning.AtOnce },
+        { Manifest + "=truncate", Warning.AfterThreeBars },
+        { Bundle + "=truncate", Warning.AtOnce },
+        { Manifest + "=wrong-hash", Warning.AtOnce },
+        { Bundle + "=wrong-hash", Warning.AtOnce },
+        { Manifest + "=refuse", Warning.AfterThreeBars },
+        { Bundle + "=refuse", Warning.AtOnce },
+        { Manifest + "=restart", Warning.Either },
+        { Bundle + "=restart", Warning.AtOnce },
+        { "/cdn/*=refuse", Warning.AfterThreeBars },
+        { ServicesServer.ConfigPath + "=error-page", Warning.None },
+        { ServicesServer.ConfigPath + "=refuse", Warning.None },
+        { ServicesServer.VersionPath + "=status:500", Warning.None },
+        { ServicesServer.VersionPath + "=truncate", Warning.None },
+        { "/v1/logs=status:503", Warning.None },
+        { "/v1/logs=restart", Warning.None },
+    };
+
+    [Theory]
+    [MemberData(nameof(Faults))]
+    public void A_fault_leaves_the_game_playable_and_the_cache_clean_and_the_game_recovers_when_it_ends(string fault, Warning warning)
+    {
+        var server = served.Start(Fault.Parse(fault, out var problem) ?? throw new ArgumentException(problem));
+        var game = new ServedGame(served);
+        game.Start();
+
+        if (warning == Warning.None)
+        {
+            Assert.True(game.RunUntil(() => game.InLevel, Pace), Story(game));
+            Assert.False(game.WarningShows);
+            Assert.Equal(-1, game.BarsBeforeWarning);
+        }
+        else
+        {
+            Assert.True(game.RunUntil(() => game.WarningShows, Pace), Story(game));
+            Assert.Equal(CheckUpdateGame.LoadingScene, game.Scene);
+            var bars = warning switch
+            {
+                Warning.AtOnce => [0, 1, 2],
+                Warning.AfterThreeBars => [3],
+                _ => new[] { 0, 1, 2, 3 },
+            };
+            Assert.True(bars.Contains(game.BarsBeforeWarning), Story(game));
+
+            // While the warning shows the bar stands still and the game goes on stepping.
+            var fill = game.Loading!.Fill;
+            game.Host.Step(120);
+            Assert.Equal(fill, game.Loading.Fill);
+            Assert.All(game.CachedBundles(), b => Assert.True(b.Matches, b.Version));
+
+            // The fault ends: a restarted server listens again, and the switch is off.
+            Assert.True(SpinWait.SpinUntil(() => !server.Restarting, TimeSpan.FromSeconds(10)));
+            server.SetFaults([]);
+            game.Warning!.BtnClose();
+            Assert.True(game.RunUntil(() => game.InLevel, Pace), Story(game));
+        }
+
+        Assert.All(game.CachedBundles(), b => Assert.True(b.Matches, b.Version));
+        Assert.Contains(game.CachedBundles(), b => b.Version.StartsWith("Chapter1Level1/", StringComparison.Ordinal));
+        Assert.Empty(game.Errors);
+    }
+
+    [Fact]
+    public void With_the_server_down_the_bar_fills_three_times_then_the_warning_shows_and_the_game_goes_on_once_it_is_back()
+    {
+        served.Start();
+        served.Stop();
+        var game = new ServedGame(served);
+        game.Start();
+
+        Assert.True(game.RunUntil(() => game.WarningShows), Story(game));
+        Assert.True(game.BarsBeforeWarning == 3, Story(game));
+        Assert.Contains(game.Lines, l => l.StartsWith("the update check failed", StringComparison.Ordinal));
+        Assert.Empty(game.CachedBundles());
+
+        served.Start();
+        game.Warning!.BtnClose();
+        Assert.True(game.RunUntil(() => game.InLevel, Pace), Story(game));
+        Assert.All(game.CachedBundles(), b => Assert.True(b.Matches, b.Version));
+        Assert.Empty(game.Errors);
+    }
+
+    private static string Story(ServedGame game) =>
+        $"scene {game.Scene}, warning {game.WarningShows}, bars {game.EmptiedBars} ({game.BarsBeforeWarning} before the warning):\n"
+        + string.Join("\n", game.Lines.Where(l => !l.StartsWith("==========", StringComparison.Ordinal)).TakeLast(40));
+}
