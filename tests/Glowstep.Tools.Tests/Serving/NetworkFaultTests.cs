@@ -132,6 +132,32 @@ public sealed class NetworkFaultTests : IDisposable
         Assert.Empty(game.Errors);
     }
 
+    [Fact]
+    public void A_slow_server_keeps_the_bar_cycling_and_the_warning_shows_after_the_third_full_bar_while_the_download_still_waits()
+    {
+        var server = served.Start(new Fault(Manifest, FaultKind.Delay, Seconds: 60));
+        var game = new ServedGame(served);
+        game.Start();
+
+        Assert.True(game.RunUntil(() => game.WarningShows), Story(game));
+
+        Assert.Equal(3, game.BarsBeforeWarning);
+        Assert.True(game.DownloadPendingAtWarning);
+        Assert.Equal(CheckUpdateGame.LoadingScene, game.Scene);
+
+        // The first full bar counts at once; each later one crawls 10 to 29 s.
+        var times = game.BarEmptiedAt;
+        Assert.InRange(times[1] - times[0], 10f, 29.1f);
+        Assert.InRange(times[2] - times[1], 10f, 29.1f);
+
+        // Closing the warning while the manifest is still on its way starts nothing new; the answer, once it comes, leads in.
+        game.Warning!.BtnClose();
+        server.SetFaults([]);
+        Assert.True(game.RunUntil(() => game.InLevel), Story(game));
+        Assert.Equal(1, server.Requests.Count(r => r == "GET " + Manifest));
+        Assert.Empty(game.Errors);
+    }
+
     private static string Story(ServedGame game) =>
         $"scene {game.Scene}, warning {game.WarningShows}, bars {game.EmptiedBars} ({game.BarsBeforeWarning} before the warning):\n"
         + string.Join("\n", game.Lines.Where(l => !l.StartsWith("==========", StringComparison.Ordinal)).TakeLast(40));

@@ -64,7 +64,10 @@ public sealed class ServedGame
     public int BarsBeforeWarning { get; private set; } = -1;
 
     /// <summary>How many times the loading bar has gone back to empty since the game started.</summary>
-    public int EmptiedBars { get; private set; }
+    public int EmptiedBars => BarEmptiedAt.Count;
+
+    /// <summary>The game times at which the loading bar went back to empty, in order.</summary>
+    public List<float> BarEmptiedAt { get; } = [];
 
     /// <summary>Whether a bundle download was still on its way when the warning first showed.</summary>
     public bool DownloadPendingAtWarning { get; private set; }
@@ -150,7 +153,7 @@ public sealed class ServedGame
         Host.Step(1);
         if (before > 0.5f && Loading?.Fill < before)
         {
-            EmptiedBars++;
+            BarEmptiedAt.Add(World.Time.Time);
         }
 
         if (!warned && WarningShows && BarsBeforeWarning < 0)

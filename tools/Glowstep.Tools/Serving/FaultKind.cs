@@ -3,7 +3,7 @@ namespace Glowstep.Tools.Serving;
 /// <summary>What a fault switch does to the answers of its path.</summary>
 public enum FaultKind
 {
-    /// <summary>Waits the given seconds, then answers as usual.</summary>
+    /// <summary>Waits the given seconds (less when the switches change meanwhile), then answers as usual.</summary>
     Delay = 0,
 
     /// <summary>Answers 200 with an HTML error page instead of the file, as a storage front does.</summary>

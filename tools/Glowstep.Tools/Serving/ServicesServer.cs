@@ -35,6 +35,7 @@ public sealed class ServicesServer : IAsyncDisposable
     private readonly CancellationTokenSource stopping = new();
     private readonly SemaphoreSlim listening = new(1, 1);
     private ImmutableArray<Fault> faults;
+    private CancellationTokenSource faultsChanged = new();
     private WebApplication? app;
     private int pendingRestarts;
     private int restarts;
@@ -83,8 +84,14 @@ public sealed class ServicesServer : IAsyncDisposable
         return server;
     }
 
-    /// <summary>Replaces the fault switches; the next request sees the new ones.</summary>
-    public void SetFaults(IEnumerable<Fault> switches) => faults = [.. switches];
+    /// <summary>Replaces the fault switches; the next request sees the new ones, and answers held by a delay go now.</summary>
+    public void SetFaults(IEnumerable<Fault> switches)
+    {
+        faults = [.. switches];
+        var ended = Interlocked.Exchange(ref faultsChanged, new CancellationTokenSource());
+        ended.Cancel();
+        ended.Dispose();
+    }
 
     public async ValueTask DisposeAsync()
     {
@@ -99,6 +106,7 @@ public sealed class ServicesServer : IAsyncDisposable
         }
 
         stopping.Dispose();
+        faultsChanged.Dispose();
     }
 
     private async Task ListenAsync(int port)
@@ -170,7 +178,7 @@ public sealed class ServicesServer : IAsyncDisposable
                 context.Abort();
                 return;
             case FaultKind.Delay:
-                await Task.Delay(TimeSpan.FromSeconds(fault.Seconds), context.RequestAborted).ConfigureAwait(false);
+                await Delay(fault.Seconds, context.RequestAborted).ConfigureAwait(false);
                 break;
             case FaultKind.ErrorPage:
                 await Answer(context, StatusCodes.Status200OK, "text/html", Encoding.UTF8.GetBytes(ErrorPage)).ConfigureAwait(false);
@@ -225,6 +233,19 @@ public sealed class ServicesServer : IAsyncDisposable
         }
 
         await Answer(context, StatusCodes.Status200OK, type, body).ConfigureAwait(false);
+    }
+
+    /// <summary>Waits <paramref name="seconds"/>, or less when the switches change meanwhile.</summary>
+    private async Task Delay(double seconds, CancellationToken aborted)
+    {
+        using var either = CancellationTokenSource.CreateLinkedTokenSource(aborted, faultsChanged.Token);
+        try
+        {
+            await Task.Delay(TimeSpan.FromSeconds(seconds), either.Token).ConfigureAwait(false);
+        }
+        catch (OperationCanceledException) when (!aborted.IsCancellationRequested)
+        {
+        }
     }
 
     /// <summary>A file under the bundle folder (the path comes decoded by the server); null for a path that would leave it.</summary>
