@@ -1,4 +1,9 @@
+using Glowstep.Game.Core;
+using Glowstep.Game.Data;
+using Glowstep.Game.Level;
+using Glowstep.Game.Services;
 using Glowstep.Game.Startup;
+using Glowstep.Game.UI;
 using Glowstep.Tools.Serving;
 
 namespace Glowstep.Tools.Tests.Serving;
@@ -72,7 +77,9 @@ public sealed class NetworkFaultTests : IDisposable
     [MemberData(nameof(Faults))]
     public void A_fault_leaves_the_game_playable_and_the_cache_clean_and_the_game_recovers_when_it_ends(string fault, Warning warning)
     {
-        var server = served.Start(Fault.Parse(fault, out var problem) ?? throw new ArgumentException(problem));
+        var parsed = Fault.Parse(fault, out var problem) ?? throw new ArgumentException(problem);
+        var kind = parsed.Kind;
+        var server = served.Start(parsed);
         var game = new ServedGame(served);
         game.Start();
 
@@ -109,6 +116,58 @@ public sealed class NetworkFaultTests : IDisposable
 
         Assert.All(game.CachedBundles(), b => Assert.True(b.Matches, b.Version));
         Assert.Contains(game.CachedBundles(), b => b.Version.StartsWith("Chapter1Level1/", StringComparison.Ordinal));
+
+        // An event of the game sent while the fault may still last reaches the collector once it ends.
+        var posts = Posts(server);
+        EventController.FOLLOW_BUTTON("BtnProbe", GameController.PlayScene);
+        Assert.True(SpinWait.SpinUntil(() => Posts(server) > posts, TimeSpan.FromSeconds(10)));
+        Assert.True(SpinWait.SpinUntil(() => !server.Restarting, TimeSpan.FromSeconds(10)));
+        Assert.Equal(kind == FaultKind.Restart, server.Restarts > 0);
+        server.SetFaults([]);
+        Assert.True(SpinWait.SpinUntil(() => Collected().Contains("play_click_BtnProbe_Scene_Play", StringComparison.Ordinal), TimeSpan.FromSeconds(20)));
+        Assert.Empty(game.Errors);
+    }
+
+    private static int Posts(ServicesServer server) => server.Requests.Count(r => r == "POST " + LogCollector.Path);
+
+    private string Collected() => File.Exists(served.CollectFile) ? File.ReadAllText(served.CollectFile) : "";
+
+    public static TheoryData<string, Warning> LaterFaults => new()
+    {
+        { "/cdn/Bundle/Chapter1Level2=error-page", Warning.AtOnce },
+        { "/cdn/Bundle/Chapter1Story2.manifest=status:503", Warning.AtOnce },
+        { "/cdn/Bundle/Chapter1Level2.manifest=refuse", Warning.AfterThreeBars },
+    };
+
+    /// <summary>The same rules on a later loading screen: the level's HUD leading into the next level.</summary>
+    [Theory]
+    [MemberData(nameof(LaterFaults))]
+    public void A_fault_on_the_way_from_a_level_to_the_next_shows_the_warning_and_closing_it_after_the_fault_retries(string fault, Warning warning)
+    {
+        var server = served.Start();
+        var game = new ServedGame(served);
+        game.Start();
+        Assert.True(game.RunUntil(() => game.InLevel, Pace), Story(game));
+        var firstRun = game.World.FindFirst<GameController>();
+
+        server.SetFaults([Fault.Parse(fault, out _)!]);
+        Datacontroller.instance!.saveData.currentLevel = 1;
+        var bars = game.EmptiedBars;
+        GamePlayUI.Instance.ShowLoadingPanel(GameController.PlayScene);
+
+        Assert.True(game.RunUntil(() => game.WarningShows, Pace), Story(game));
+        Assert.Equal(GameController.PlayScene, game.Scene);
+        Assert.Same(firstRun, game.World.FindFirst<GameController>());
+        var missed = game.EmptiedBars - bars;
+        Assert.True(warning == Warning.AtOnce ? missed < 3 : missed == 3, Story(game));
+        Assert.All(game.CachedBundles(), b => Assert.True(b.Matches, b.Version));
+
+        server.SetFaults([]);
+        game.Warning!.BtnClose();
+        Assert.True(game.RunUntil(() => game.World.FindFirst<GameController>() is { } run && run != firstRun && DataParam.loadbundleDone, Pace), Story(game));
+        Assert.Equal((1, 2), (Datacontroller.instance.indexChapter, Datacontroller.instance.indexLevel));
+        Assert.True(Datacontroller.instance.BundlesReadyForCurrentLevel());
+        Assert.All(game.CachedBundles(), b => Assert.True(b.Matches, b.Version));
         Assert.Empty(game.Errors);
     }
 

@@ -21,6 +21,9 @@ public enum FaultKind
     /// <summary>Drops the connection without an answer.</summary>
     Refuse = 5,
 
-    /// <summary>Sends the first half of the body, then the server stops and, a moment later, listens again on the same port.</summary>
+    /// <summary>
+    /// Sends the first half of a file (any other request gets no answer), then the server stops, cutting every
+    /// connection, and a moment later listens again on the same port.
+    /// </summary>
     Restart = 6,
 }

@@ -172,8 +172,28 @@ public sealed class ServicesServer : IAsyncDisposable
         }
 
         var fault = faults.FirstOrDefault(f => f.Matches(path));
+        if (fault?.Kind != FaultKind.Restart)
+        {
+            await Respond(context, path, fault).ConfigureAwait(false);
+            return;
+        }
+
+        Interlocked.Increment(ref pendingRestarts);
+        try
+        {
+            await Respond(context, path, fault).ConfigureAwait(false);
+        }
+        finally
+        {
+            _ = Task.Run(RestartAsync);
+        }
+    }
+
+    private async Task Respond(HttpContext context, string path, Fault? fault)
+    {
         switch (fault?.Kind)
         {
+            case FaultKind.Restart when HttpMethods.IsPost(context.Request.Method):
             case FaultKind.Refuse:
                 context.Abort();
                 return;
@@ -205,6 +225,12 @@ public sealed class ServicesServer : IAsyncDisposable
         };
         if (file is null || !File.Exists(file))
         {
+            if (fault?.Kind == FaultKind.Restart)
+            {
+                context.Abort();
+                return;
+            }
+
             await Answer(context, StatusCodes.Status404NotFound, "text/plain", Encoding.UTF8.GetBytes($"nothing at {path}\n")).ConfigureAwait(false);
             return;
         }
@@ -212,20 +238,8 @@ public sealed class ServicesServer : IAsyncDisposable
         var body = await File.ReadAllBytesAsync(file, context.RequestAborted).ConfigureAwait(false);
         switch (fault?.Kind)
         {
-            case FaultKind.Truncate:
+            case FaultKind.Truncate or FaultKind.Restart:
                 await AnswerHalf(context, type, body).ConfigureAwait(false);
-                return;
-            case FaultKind.Restart:
-                Interlocked.Increment(ref pendingRestarts);
-                try
-                {
-                    await AnswerHalf(context, type, body).ConfigureAwait(false);
-                }
-                finally
-                {
-                    _ = Task.Run(RestartAsync);
-                }
-
                 return;
             case FaultKind.WrongHash:
                 body = WrongHash.Apply(body);
