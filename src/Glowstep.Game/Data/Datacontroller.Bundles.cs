@@ -102,6 +102,14 @@ public sealed partial class Datacontroller
 
         var addresses = BundleAddresses.For(World);
         var manifestAddress = addresses.Manifest(bundle, name);
+        var bundleAddress = addresses.Bundle(bundle, name);
+        if ((addresses.Check(manifestAddress) ?? addresses.Check(bundleAddress)) is { } outside)
+        {
+            World.Log.Error($"====== bundle address refused: {outside}");
+            RunFailureAction(name);
+            yield break;
+        }
+
         var manifestRequest = World.Platform.Web.Get(manifestAddress);
         yield return Wait.Until(manifestRequest, static r => r.IsDone);
         var answer = manifestRequest.Result ?? WebResponse.Failed(manifestRequest.Error ?? "no answer");
@@ -142,7 +150,7 @@ public sealed partial class Datacontroller
         byte[]? downloaded = null;
         if (!cached)
         {
-            var bundleRequest = World.Platform.Web.Get(addresses.Bundle(bundle, name));
+            var bundleRequest = World.Platform.Web.Get(bundleAddress);
             yield return Wait.Until(bundleRequest, static r => r.IsDone);
             var bundleAnswer = bundleRequest.Result ?? WebResponse.Failed(bundleRequest.Error ?? "no answer");
             if (bundleAnswer.Problem is { } problem)

@@ -107,7 +107,8 @@ public sealed class NetworkFaultTests : IDisposable
             Assert.Equal(fill, game.Loading.Fill);
             Assert.All(game.CachedBundles(), b => Assert.True(b.Matches, b.Version));
 
-            // The fault ends: a restarted server listens again, and the switch is off.
+            // The fault ends: the downloads it cut have failed, a restarted server listens again, and the switch is off.
+            Assert.True(game.RunUntil(() => Datacontroller.instance?.IsLoadingBundle() == false), Story(game));
             Assert.True(SpinWait.SpinUntil(() => !server.Restarting, TimeSpan.FromSeconds(10)));
             server.SetFaults([]);
             game.Warning!.BtnClose();
@@ -162,6 +163,7 @@ public sealed class NetworkFaultTests : IDisposable
         Assert.True(warning == Warning.AtOnce ? missed < 3 : missed == 3, Story(game));
         Assert.All(game.CachedBundles(), b => Assert.True(b.Matches, b.Version));
 
+        Assert.True(game.RunUntil(() => !Datacontroller.instance.IsLoadingBundle()), Story(game));
         server.SetFaults([]);
         game.Warning!.BtnClose();
         Assert.True(game.RunUntil(() => game.World.FindFirst<GameController>() is { } run && run != firstRun && DataParam.loadbundleDone, Pace), Story(game));
