@@ -4,6 +4,7 @@ using Glowstep.Game.Level;
 using Glowstep.Game.Services;
 using Glowstep.Game.Startup;
 using Glowstep.Game.UI;
+using Glowstep.Game.UI.Menu;
 using Glowstep.Tools.Serving;
 
 namespace Glowstep.Tools.Tests.Serving;
@@ -133,31 +134,48 @@ public sealed class NetworkFaultTests : IDisposable
 
     private string Collected() => File.Exists(served.CollectFile) ? File.ReadAllText(served.CollectFile) : "";
 
-    public static TheoryData<string, Warning> LaterFaults => new()
+    public static TheoryData<string, string, Warning> LaterFaults => new()
     {
-        { "/cdn/Bundle/Chapter1Level2=error-page", Warning.AtOnce },
-        { "/cdn/Bundle/Chapter1Story2.manifest=status:503", Warning.AtOnce },
-        { "/cdn/Bundle/Chapter1Level2.manifest=refuse", Warning.AfterThreeBars },
+        { GameController.PlayScene, "/cdn/Bundle/Chapter1Level2=error-page", Warning.AtOnce },
+        { GameController.PlayScene, "/cdn/Bundle/Chapter1Story2.manifest=status:503", Warning.AtOnce },
+        { GameController.PlayScene, "/cdn/Bundle/Chapter1Level2.manifest=refuse", Warning.AfterThreeBars },
+        { GameController.MenuScene, "/cdn/Bundle/Chapter1Level2=truncate", Warning.AtOnce },
+        { GameController.MenuScene, "/cdn/Bundle/Chapter1Level2.manifest=refuse", Warning.AfterThreeBars },
     };
 
-    /// <summary>The same rules on a later loading screen: the level's HUD leading into the next level.</summary>
+    /// <summary>The same rules on a later loading screen: the level's HUD leading into the next level, or the menu into a level.</summary>
     [Theory]
     [MemberData(nameof(LaterFaults))]
-    public void A_fault_on_the_way_from_a_level_to_the_next_shows_the_warning_and_closing_it_after_the_fault_retries(string fault, Warning warning)
+    public void A_fault_on_the_way_into_a_level_from_a_level_or_the_menu_shows_the_warning_and_closing_it_after_the_fault_retries(string from, string fault, Warning warning)
     {
         var server = served.Start();
         var game = new ServedGame(served);
         game.Start();
-        Assert.True(game.RunUntil(() => game.InLevel, Pace), Story(game));
-        var firstRun = game.World.FindFirst<GameController>();
+        if (from == GameController.MenuScene)
+        {
+            Datacontroller.instance!.saveData.specialFlow = 4;
+            Assert.True(game.RunUntil(() => game.Scene == GameController.MenuScene && game.Loading is null && MenuUI.Instance.IsActiveAndEnabled), Story(game));
+        }
+        else
+        {
+            Assert.True(game.RunUntil(() => game.InLevel, Pace), Story(game));
+        }
 
+        var firstRun = game.World.FindFirst<GameController>();
         server.SetFaults([Fault.Parse(fault, out _)!]);
         Datacontroller.instance!.saveData.currentLevel = 1;
         var bars = game.EmptiedBars;
-        GamePlayUI.Instance.ShowLoadingPanel(GameController.PlayScene);
+        if (from == GameController.MenuScene)
+        {
+            MenuUI.Instance.ShowLoadingPanel();
+        }
+        else
+        {
+            GamePlayUI.Instance.ShowLoadingPanel(GameController.PlayScene);
+        }
 
         Assert.True(game.RunUntil(() => game.WarningShows, Pace), Story(game));
-        Assert.Equal(GameController.PlayScene, game.Scene);
+        Assert.Equal(from, game.Scene);
         Assert.Same(firstRun, game.World.FindFirst<GameController>());
         var missed = game.EmptiedBars - bars;
         Assert.True(warning == Warning.AtOnce ? missed < 3 : missed == 3, Story(game));
