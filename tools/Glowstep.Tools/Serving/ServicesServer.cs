@@ -88,9 +88,8 @@ public sealed class ServicesServer : IAsyncDisposable
     public void SetFaults(IEnumerable<Fault> switches)
     {
         faults = [.. switches];
-        var ended = Interlocked.Exchange(ref faultsChanged, new CancellationTokenSource());
-        ended.Cancel();
-        ended.Dispose();
+        // The old source is cancelled, never disposed: a delay that has just read it may still ask for its token.
+        Interlocked.Exchange(ref faultsChanged, new CancellationTokenSource()).Cancel();
     }
 
     public async ValueTask DisposeAsync()
@@ -153,7 +152,21 @@ public sealed class ServicesServer : IAsyncDisposable
 
             await CloseAsync(TimeSpan.Zero).ConfigureAwait(false);
             await Task.Delay(RestartPause).ConfigureAwait(false);
-            await ListenAsync(Port).ConfigureAwait(false);
+
+            // The port may still be held for a moment by the connections just cut.
+            for (var attempt = 1; ; attempt++)
+            {
+                try
+                {
+                    await ListenAsync(Port).ConfigureAwait(false);
+                    break;
+                }
+                catch (IOException) when (attempt < 20)
+                {
+                    await Task.Delay(RestartPause / 10).ConfigureAwait(false);
+                }
+            }
+
             Interlocked.Increment(ref restarts);
         }
         finally
@@ -252,7 +265,7 @@ public sealed class ServicesServer : IAsyncDisposable
     /// <summary>Waits <paramref name="seconds"/>, or less when the switches change meanwhile.</summary>
     private async Task Delay(double seconds, CancellationToken aborted)
     {
-        using var either = CancellationTokenSource.CreateLinkedTokenSource(aborted, faultsChanged.Token);
+        using var either = CancellationTokenSource.CreateLinkedTokenSource(aborted, Volatile.Read(ref faultsChanged).Token);
         try
         {
             await Task.Delay(TimeSpan.FromSeconds(seconds), either.Token).ConfigureAwait(false);
