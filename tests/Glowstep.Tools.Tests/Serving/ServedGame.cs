@@ -124,6 +124,24 @@ public sealed class ServedGame
         return true;
     }
 
+    /// <summary>Steps frames at the pace of a real game (a 60th of a second each) until <paramref name="done"/> holds; false after <see cref="Patience"/>.</summary>
+    public bool RunInRealTimeUntil(Func<bool> done)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!done())
+        {
+            if (clock.Elapsed > Patience)
+            {
+                return false;
+            }
+
+            Thread.Sleep(TimeSpan.FromSeconds(Host.FrameSeconds));
+            Step();
+        }
+
+        return true;
+    }
+
     /// <summary>
     /// Every version in the bundle cache, as "NAME/HASH", with whether its bytes read as a bundle of that hash. A
     /// file whose name starts with '.' is a write still under way (its temporary file), which the cache never reads.
