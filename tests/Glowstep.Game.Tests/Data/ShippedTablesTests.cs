@@ -36,7 +36,7 @@ public sealed class ShippedTablesTests : IDisposable
 
         Assert.Empty(errors);
         Assert.Equal("Spa Day", data.chapterData!.infoChapter[0].nameChapter);
-        Assert.Equal(["Fresh Start", "Polish Up", "Glow Time", "Pretty Nails"], data.chapterData.infoChapter[0].levelInfo.Select(l => l.nameLevel));
+        Assert.Equal(["Fresh Start", "Polish Up", "Glow Time", "Pretty Nails", "Wake Up Glow", "Paint Day"], data.chapterData.infoChapter[0].levelInfo.Select(l => l.nameLevel));
         Assert.Equal("Weekend Glow", data.chapterData.infoChapter[1].nameChapter);
         Assert.Equal(["Garden Day", "Mask Off", "Clay Afternoon"], data.chapterData.infoChapter[1].levelInfo.Select(l => l.nameLevel));
         Assert.Equal([1, 2], DataParam.createChapter.infoChapter.Select(c => c.pathChapter));
