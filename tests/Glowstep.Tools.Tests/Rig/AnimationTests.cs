@@ -44,6 +44,16 @@ public sealed class AnimationTests
         { "story1", "happy_clean", "sound_1 text sound_2" },
         { "story1", "wave_bye", "text sound_1" },
         { "rain", "rain", "" },
+        { "story_morning", "wake_stretch", "sound_1 text sound_2" },
+        { "story_morning", "sleepy_idle", "" },
+        { "story_morning", "look_at_tired", "sound_1 text sound_2" },
+        { "story_morning", "happy_fresh", "sound_1 text sound_2" },
+        { "story_morning", "wave_bye_fresh", "text sound_1" },
+        { "story_paint", "paint_oops", "text sound_1 sound_2" },
+        { "story_paint", "paint_idle", "" },
+        { "story_paint", "look_at_paint", "sound_1 text sound_2" },
+        { "story_paint", "happy_polished", "sound_1 text sound_2" },
+        { "story_paint", "wave_bye_polished", "text sound_1" },
     };
 
     /// <summary>Animations that loop: the last pose is the first, and the moment before the end is close to it.</summary>
@@ -63,6 +73,8 @@ public sealed class AnimationTests
         { "hand", "hand1" },
         { "hand", "hand2" },
         { "story1", "tap_items_idle" },
+        { "story_morning", "sleepy_idle" },
+        { "story_paint", "paint_idle" },
     };
 
     public static TheoryData<string> CharacterActions => new() { "eye_blink", "smile", "hurt", "happy", "nod", "look_at_hands" };

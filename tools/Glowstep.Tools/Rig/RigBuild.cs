@@ -33,6 +33,8 @@ public static class RigBuild
         (HandRig.RigName, HandRig.Build),
         (StoryRigs.FirstStory, StoryRigs.Story1),
         (StoryRigs.RainName, StoryRigs.Rain),
+        (DayStoryRigs.Morning, DayStoryRigs.BuildMorning),
+        (DayStoryRigs.Paint, DayStoryRigs.BuildPaint),
     ];
 
     public static PartsManifest ReadParts(string json) =>
