@@ -63,13 +63,7 @@ public static class DayStoryRigs
     private static SkeletonBuilder Figure(PartsManifest manifest, string[] look, out PartsRig rig)
     {
         rig = PartsRigging.Find(manifest, CharacterRig.RigName);
-        var skeleton = new SkeletonBuilder().Bone(StoryLook.Root, null, 0, 0);
-        PartsRigging.AddBones(skeleton, rig, StoryLook.Root);
-        foreach (var (slot, side) in CharacterRig.Eyes)
-        {
-            skeleton.Bone(slot, "eyes", side * CharacterRig.EyeSpacing / rig.PixelsPerUnit, -CharacterRig.EyeDrop / rig.PixelsPerUnit);
-        }
-
+        var skeleton = StoryRigs.FigureBones(rig);
         foreach (var (name, x, y) in StoryRigs.Effects.Where(e => StoryLook.Sparkles.Contains(e.Name)))
         {
             skeleton.Bone(name, StoryLook.Root, x, y);

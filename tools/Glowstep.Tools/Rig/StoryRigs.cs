@@ -43,13 +43,7 @@ public static class StoryRigs
     public static SkeletonBuilder Story1(PartsManifest manifest)
     {
         var rig = PartsRigging.Find(manifest, CharacterRig.RigName);
-        var skeleton = new SkeletonBuilder().Bone(StoryLook.Root, null, 0, 0);
-        PartsRigging.AddBones(skeleton, rig, StoryLook.Root);
-        foreach (var (slot, side) in CharacterRig.Eyes)
-        {
-            skeleton.Bone(slot, "eyes", side * CharacterRig.EyeSpacing / rig.PixelsPerUnit, -CharacterRig.EyeDrop / rig.PixelsPerUnit);
-        }
-
+        var skeleton = FigureBones(rig);
         skeleton.Bone(StoryLook.Umbrella, "hand_r", 0, 0);
         foreach (var (name, x, y) in Effects)
         {
@@ -89,6 +83,19 @@ public static class StoryRigs
         }
 
         skeleton.Animation("rain").Translate("fall", new PairKey(0, 0, 0), new PairKey(1, 0, -height));
+        return skeleton;
+    }
+
+    /// <summary>A root bone that carries the whole figure, the character's bones under it and a bone per eye.</summary>
+    internal static SkeletonBuilder FigureBones(PartsRig rig)
+    {
+        var skeleton = new SkeletonBuilder().Bone(StoryLook.Root, null, 0, 0);
+        PartsRigging.AddBones(skeleton, rig, StoryLook.Root);
+        foreach (var (slot, side) in CharacterRig.Eyes)
+        {
+            skeleton.Bone(slot, "eyes", side * CharacterRig.EyeSpacing / rig.PixelsPerUnit, -CharacterRig.EyeDrop / rig.PixelsPerUnit);
+        }
+
         return skeleton;
     }
 
