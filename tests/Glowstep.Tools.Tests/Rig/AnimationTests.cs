@@ -54,6 +54,11 @@ public sealed class AnimationTests
         { "story_paint", "look_at_paint", "sound_1 text sound_2" },
         { "story_paint", "happy_polished", "sound_1 text sound_2" },
         { "story_paint", "wave_bye_polished", "text sound_1" },
+        { "story_glow", "mask_hum", "sound_1 text sound_2" },
+        { "story_glow", "mask_idle", "" },
+        { "story_glow", "look_at_mask", "sound_1 text sound_2" },
+        { "story_glow", "happy_glow", "sound_1 text sound_2" },
+        { "story_glow", "wave_bye_glow", "text sound_1" },
     };
 
     /// <summary>Animations that loop: the last pose is the first, and the moment before the end is close to it.</summary>
@@ -75,6 +80,7 @@ public sealed class AnimationTests
         { "story1", "tap_items_idle" },
         { "story_morning", "sleepy_idle" },
         { "story_paint", "paint_idle" },
+        { "story_glow", "mask_idle" },
     };
 
     public static TheoryData<string> CharacterActions => new() { "eye_blink", "smile", "hurt", "happy", "nod", "look_at_hands" };

@@ -1,7 +1,7 @@
 namespace Glowstep.Tools.Rig;
 
 /// <summary>
-/// The animations of the stories of "Wake Up Glow" and "Paint Day", one per story step, with the figure in her
+/// The animations of the stories of "Glow Time", "Wake Up Glow" and "Paint Day", one per story step, with the figure in her
 /// setup pose where the story puts her. Each step that carries lines fires "text" early; "sound_1", "sound_2"
 /// mark where the story plays its sounds. The mirror, the joy and the goodbye are the first story's, with
 /// this story's marks.
@@ -14,6 +14,10 @@ public static class DayStoryMotion
         [.. DayStoryRigs.Hands.Select(h => (h.Slot, DayStoryRigs.PaintMark))];
 
     private static readonly (string Slot, string Attachment)[] PolishedMarks = [("nails_l", DayStoryRigs.Polished), ("nails_r", DayStoryRigs.Polished)];
+
+    private static readonly (string Slot, string Attachment)[] MaskMarks = [(DayStoryRigs.ClayMask, DayStoryRigs.ClayMask)];
+
+    private static readonly (string Slot, string Attachment)[] GlowMarks = [(DayStoryRigs.GoldenGlow, DayStoryRigs.GoldenGlow)];
 
     public static void AddMorning(SkeletonBuilder skeleton)
     {
@@ -31,6 +35,34 @@ public static class DayStoryMotion
         StoryMotion.AddLookInMirror(skeleton, "look_at_paint", PaintMarks);
         StoryMotion.AddHappyClean(skeleton, "happy_polished", PolishedMarks);
         StoryMotion.AddWaveBye(skeleton, "wave_bye_polished", [.. PolishedMarks, ("blush", StoryLook.Blush)]);
+    }
+
+    public static void AddGlow(SkeletonBuilder skeleton)
+    {
+        AddHumming(skeleton);
+        AddLookingIdle(skeleton, "mask_idle", 1.2, 1.2 + Waves.BlinkLength, MaskMarks);
+        StoryMotion.AddLookInMirror(skeleton, "look_at_mask", MaskMarks);
+        StoryMotion.AddHappyClean(skeleton, "happy_glow", GlowMarks);
+        StoryMotion.AddWaveBye(skeleton, "wave_bye_glow", [.. GlowMarks, ("blush", StoryLook.Blush)]);
+    }
+
+    /// <summary>
+    /// "mask_hum", 3 s: the clay mask on, eyes shut, she sways from side to side humming a happy tune, then opens
+    /// her eyes with a smile.
+    /// </summary>
+    private static void AddHumming(SkeletonBuilder skeleton)
+    {
+        var hum = skeleton.Animation("mask_hum")
+            .Event(0.3, "sound_1")
+            .Event(0.4, "text")
+            .Event(1.6, "sound_2");
+        StoryMotion.ShowMarks(hum, MaskMarks);
+        hum.Show("mouth", new SwitchKey(0, "smile"), new SwitchKey(2.6, "neutral"))
+            .Rotate("torso", new Key(0, 0, Ease.InOut), new Key(0.6, 3, Ease.InOut), new Key(1.2, -3, Ease.InOut), new Key(1.8, 3, Ease.InOut), new Key(2.4, 0))
+            .Rotate("head", new Key(0, 0, Ease.InOut), new Key(0.6, 5, Ease.InOut), new Key(1.2, -5, Ease.InOut), new Key(1.8, 5, Ease.InOut), new Key(2.4, 0));
+        CharacterActions.Both(hum, "forearm", new Key(0, 0, Ease.InOut), new Key(0.4, 14), new Key(2.2, 14, Ease.InOut), new Key(2.6, 0));
+        StoryMotion.Eyes(hum, (CharacterLook.HappyEyes, 0, 2.4));
+        hum.Duration(3);
     }
 
     /// <summary>

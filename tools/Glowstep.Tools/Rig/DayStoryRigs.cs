@@ -3,10 +3,10 @@ using Glowstep.Tools.Art;
 namespace Glowstep.Tools.Rig;
 
 /// <summary>
-/// The skeletons of the stories of "Wake Up Glow" and "Paint Day": the character in the level's starting look,
-/// worn as the skeleton's own attachments like the first story, with the marks of the makeover on their bones
-/// (the tired shadows on her head; a half of the paint picture on each hand; polished nails for the end) and
-/// three sparkles. Marks show nothing in the setup pose; each animation switches on the ones it needs.
+/// The skeletons of the stories of "Glow Time", "Wake Up Glow" and "Paint Day": the character in the level's
+/// starting look, worn as the skeleton's own attachments like the first story, with the marks of the makeover on
+/// their bones (the clay mask and the golden glow, or the tired shadows, on her head; a half of the paint picture on
+/// each hand; polished nails for the end) and three sparkles. Marks show nothing in the setup pose; each animation switches on the ones it needs.
 /// </summary>
 public static class DayStoryRigs
 {
@@ -14,12 +14,18 @@ public static class DayStoryRigs
 
     public const string Paint = "story_paint";
 
+    public const string Glow = "story_glow";
+
     /// <summary>Attachment names of the marks.</summary>
     public const string Tired = "tired";
 
     public const string PaintMark = "paint";
 
     public const string Polished = "polished";
+
+    public const string ClayMask = "mask";
+
+    public const string GoldenGlow = "glow";
 
     private const string TiredPicture = "Art/Effect/cover/tired";
 
@@ -30,13 +36,26 @@ public static class DayStoryRigs
 
     private static readonly (double X, double Y) PaintPlace = (0, 0.16);
 
+    private static readonly (double X, double Y) MaskPlace = (0, 4.83);
+
+    private static readonly (double X, double Y) GlowPlace = (0, 4.98);
+
     public static SkeletonBuilder BuildMorning(PartsManifest manifest)
     {
         var skeleton = Figure(manifest, ["skin/2", "robe/1", "hair/1", "eyes/2", "brows/1", "mouth/neutral", "nails/bare"], out var rig);
-        skeleton.Slot(Tired, "head", null);
-        skeleton.Own(Tired, Tired, Piece(manifest, rig, TiredPicture, TiredPlace, "head", 0, 1));
+        FaceMark(skeleton, manifest, rig, Tired, TiredPicture, TiredPlace);
         AddSparkles(skeleton, manifest);
         DayStoryMotion.AddMorning(skeleton);
+        return skeleton;
+    }
+
+    public static SkeletonBuilder BuildGlow(PartsManifest manifest)
+    {
+        var skeleton = Figure(manifest, ["skin/3", "robe/1", "hair/3", "eyes/3", "brows/1", "mouth/neutral", "nails/4", "clip/1"], out var rig);
+        FaceMark(skeleton, manifest, rig, GoldenGlow, "Art/Effect/cover/glow", GlowPlace);
+        FaceMark(skeleton, manifest, rig, ClayMask, "Art/Effect/cover/mask", MaskPlace);
+        AddSparkles(skeleton, manifest);
+        DayStoryMotion.AddGlow(skeleton);
         return skeleton;
     }
 
@@ -71,6 +90,13 @@ public static class DayStoryRigs
 
         StoryRigs.AddFigure(skeleton, rig, look, ["blush"]);
         return skeleton;
+    }
+
+    /// <summary>A slot of its own on her head showing nothing, with the whole cover picture as its attachment of the same name.</summary>
+    private static void FaceMark(SkeletonBuilder skeleton, PartsManifest manifest, PartsRig rig, string name, string png, (double X, double Y) place)
+    {
+        skeleton.Slot(name, "head", null);
+        skeleton.Own(name, name, Piece(manifest, rig, png, place, "head", 0, 1));
     }
 
     private static void AddSparkles(SkeletonBuilder skeleton, PartsManifest manifest)

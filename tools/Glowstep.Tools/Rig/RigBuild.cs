@@ -35,6 +35,7 @@ public static class RigBuild
         (StoryRigs.RainName, StoryRigs.Rain),
         (DayStoryRigs.Morning, DayStoryRigs.BuildMorning),
         (DayStoryRigs.Paint, DayStoryRigs.BuildPaint),
+        (DayStoryRigs.Glow, DayStoryRigs.BuildGlow),
     ];
 
     public static PartsManifest ReadParts(string json) =>
