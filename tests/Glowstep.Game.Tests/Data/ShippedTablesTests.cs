@@ -49,4 +49,19 @@ public sealed class ShippedTablesTests : IDisposable
         Assert.Equal([4, 4, 4], save.roomSave.Select(r => r.unlockItems.Count));
         Assert.Equal(2, save.itemSelectOptionSave.Count);
     }
+
+    [Fact]
+    public void Every_option_family_offers_at_least_four_looks_each_with_its_picture()
+    {
+        var options = rig.World.Resources.Load<ItemSelectOptionData>("Data/ItemSelectOptionData")!;
+
+        Assert.NotEmpty(options.infoItemSelectOption);
+        Assert.All(options.infoItemSelectOption, family =>
+        {
+            Assert.True(family.info.Length >= 4, $"{family.nameItem} offers {family.info.Length} looks");
+            Assert.All(family.info, look => Assert.NotNull(look.sprite));
+            Assert.Equal(family.info.Length, family.info.Select(look => look.nameItem).Distinct().Count());
+        });
+        Assert.Empty(errors);
+    }
 }
