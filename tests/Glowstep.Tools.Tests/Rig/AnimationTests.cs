@@ -59,6 +59,11 @@ public sealed class AnimationTests
         { "story_glow", "look_at_mask", "sound_1 text sound_2" },
         { "story_glow", "happy_glow", "sound_1 text sound_2" },
         { "story_glow", "wave_bye_glow", "text sound_1" },
+        { "story_party", "invite_joy", "text sound_1 sound_2" },
+        { "story_party", "party_idle", "" },
+        { "story_party", "look_at_nails", "sound_1 text sound_2" },
+        { "story_party", "happy_party", "sound_1 text sound_2" },
+        { "story_party", "wave_bye_party", "text sound_1" },
     };
 
     /// <summary>Animations that loop: the last pose is the first, and the moment before the end is close to it.</summary>
@@ -81,6 +86,7 @@ public sealed class AnimationTests
         { "story_morning", "sleepy_idle" },
         { "story_paint", "paint_idle" },
         { "story_glow", "mask_idle" },
+        { "story_party", "party_idle" },
     };
 
     public static TheoryData<string> CharacterActions => new() { "eye_blink", "smile", "hurt", "happy", "nod", "look_at_hands" };

@@ -1,7 +1,7 @@
 namespace Glowstep.Tools.Rig;
 
 /// <summary>
-/// The animations of the stories of "Glow Time", "Wake Up Glow" and "Paint Day", one per story step, with the figure in her
+/// The animations of the stories of "Polish Up", "Glow Time", "Wake Up Glow" and "Paint Day", one per story step, with the figure in her
 /// setup pose where the story puts her. Each step that carries lines fires "text" early; "sound_1", "sound_2"
 /// mark where the story plays its sounds. The mirror, the joy and the goodbye are the first story's, with
 /// this story's marks.
@@ -30,11 +30,21 @@ public static class DayStoryMotion
 
     public static void AddPaint(SkeletonBuilder skeleton)
     {
-        AddPaintOops(skeleton);
+        AddSurprise(skeleton, "paint_oops", PaintMarks);
         AddLookingIdle(skeleton, "paint_idle", 1.2, 1.2 + Waves.BlinkLength, PaintMarks);
         StoryMotion.AddLookInMirror(skeleton, "look_at_paint", PaintMarks);
         StoryMotion.AddHappyClean(skeleton, "happy_polished", PolishedMarks);
         StoryMotion.AddWaveBye(skeleton, "wave_bye_polished", [.. PolishedMarks, ("blush", StoryLook.Blush)]);
+    }
+
+    public static void AddParty(SkeletonBuilder skeleton)
+    {
+        (string Slot, string Attachment)[] ready = [.. PolishedMarks, ("clip", DayStoryRigs.HeartClip)];
+        AddSurprise(skeleton, "invite_joy", []);
+        AddLookingIdle(skeleton, "party_idle", 1.2, 1.2 + Waves.BlinkLength, []);
+        StoryMotion.AddLookInMirror(skeleton, "look_at_nails");
+        StoryMotion.AddHappyClean(skeleton, "happy_party", ready);
+        StoryMotion.AddWaveBye(skeleton, "wave_bye_party", [.. ready, ("blush", StoryLook.Blush)]);
     }
 
     public static void AddGlow(SkeletonBuilder skeleton)
@@ -87,16 +97,16 @@ public static class DayStoryMotion
     }
 
     /// <summary>
-    /// "paint_oops", 2.6 s: she lifts her paint-covered hands to show them, "oh", then laughs with happy eyes and
-    /// lowers them.
+    /// 2.6 s ("paint_oops": her paint-covered hands): she lifts her hands to her chest, "oh", then laughs with happy
+    /// eyes and lowers them.
     /// </summary>
-    private static void AddPaintOops(SkeletonBuilder skeleton)
+    private static void AddSurprise(SkeletonBuilder skeleton, string name, (string Slot, string Attachment)[] marks)
     {
-        var oops = skeleton.Animation("paint_oops")
+        var oops = skeleton.Animation(name)
             .Event(0.4, "text")
             .Event(0.45, "sound_1")
             .Event(1.5, "sound_2");
-        StoryMotion.ShowMarks(oops, PaintMarks);
+        StoryMotion.ShowMarks(oops, marks);
         oops.Show("mouth", new SwitchKey(0, "neutral"), new SwitchKey(0.45, "oh"), new SwitchKey(1.4, "smile"), new SwitchKey(2.4, "neutral"))
             .Rotate("head", new Key(0, 0, Ease.InOut), new Key(0.5, 3), new Key(1.4, 3, Ease.InOut), new Key(1.7, -4, Ease.InOut), new Key(2.4, 0))
             .Translate("eyes", new PairKey(0, 0, 0, Ease.InOut), new PairKey(0.5, 0, -0.07, Ease.InOut), new PairKey(1.3, 0, -0.07, Ease.InOut), new PairKey(1.7, 0, 0));

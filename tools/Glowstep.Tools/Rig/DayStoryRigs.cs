@@ -3,10 +3,10 @@ using Glowstep.Tools.Art;
 namespace Glowstep.Tools.Rig;
 
 /// <summary>
-/// The skeletons of the stories of "Glow Time", "Wake Up Glow" and "Paint Day": the character in the level's
+/// The skeletons of the stories of "Polish Up", "Glow Time", "Wake Up Glow" and "Paint Day": the character in the level's
 /// starting look, worn as the skeleton's own attachments like the first story, with the marks of the makeover on
 /// their bones (the clay mask and the golden glow, or the tired shadows, on her head; a half of the paint picture on
-/// each hand; polished nails for the end) and three sparkles. Marks show nothing in the setup pose; each animation switches on the ones it needs.
+/// each hand; polished nails and a heart clip for the end) and three sparkles. Marks show nothing in the setup pose; each animation switches on the ones it needs.
 /// </summary>
 public static class DayStoryRigs
 {
@@ -16,6 +16,8 @@ public static class DayStoryRigs
 
     public const string Glow = "story_glow";
 
+    public const string Party = "story_party";
+
     /// <summary>Attachment names of the marks.</summary>
     public const string Tired = "tired";
 
@@ -24,6 +26,8 @@ public static class DayStoryRigs
     public const string Polished = "polished";
 
     public const string ClayMask = "mask";
+
+    public const string HeartClip = "heart";
 
     public const string GoldenGlow = "glow";
 
@@ -66,12 +70,21 @@ public static class DayStoryRigs
         {
             skeleton.Slot(slot, "hand" + side, null);
             skeleton.Own(slot, PaintMark, Piece(manifest, rig, PaintPicture, PaintPlace, "hand" + side, side == "_l" ? 0 : 0.5, 0.5));
-            var nails = "nails" + side;
-            skeleton.Own(nails, Polished, PartsRigging.Picture(StoryRigs.Attachment(rig, nails, "nails/1"), rig.PixelsPerUnit));
         }
 
+        PolishedNails(skeleton, rig, "nails/1");
         AddSparkles(skeleton, manifest);
         DayStoryMotion.AddPaint(skeleton);
+        return skeleton;
+    }
+
+    public static SkeletonBuilder BuildParty(PartsManifest manifest)
+    {
+        var skeleton = Figure(manifest, ["skin/2", "robe/1", "hair/2", "eyes/2", "brows/1", "mouth/neutral", "nails/bare"], out var rig);
+        PolishedNails(skeleton, rig, "nails/2");
+        skeleton.Own("clip", HeartClip, PartsRigging.Picture(StoryRigs.Attachment(rig, "clip", "clip/3"), rig.PixelsPerUnit));
+        AddSparkles(skeleton, manifest);
+        DayStoryMotion.AddParty(skeleton);
         return skeleton;
     }
 
@@ -90,6 +103,16 @@ public static class DayStoryRigs
 
         StoryRigs.AddFigure(skeleton, rig, look, ["blush"]);
         return skeleton;
+    }
+
+    /// <summary>The nails of <paramref name="skin"/> on both hands as their "polished" attachment.</summary>
+    private static void PolishedNails(SkeletonBuilder skeleton, PartsRig rig, string skin)
+    {
+        foreach (var (_, side) in Hands)
+        {
+            var nails = "nails" + side;
+            skeleton.Own(nails, Polished, PartsRigging.Picture(StoryRigs.Attachment(rig, nails, skin), rig.PixelsPerUnit));
+        }
     }
 
     /// <summary>A slot of its own on her head showing nothing, with the whole cover picture as its attachment of the same name.</summary>

@@ -36,6 +36,7 @@ public static class RigBuild
         (DayStoryRigs.Morning, DayStoryRigs.BuildMorning),
         (DayStoryRigs.Paint, DayStoryRigs.BuildPaint),
         (DayStoryRigs.Glow, DayStoryRigs.BuildGlow),
+        (DayStoryRigs.Party, DayStoryRigs.BuildParty),
     ];
 
     public static PartsManifest ReadParts(string json) =>
