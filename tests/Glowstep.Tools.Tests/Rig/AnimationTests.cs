@@ -64,6 +64,11 @@ public sealed class AnimationTests
         { "story_party", "look_at_nails", "sound_1 text sound_2" },
         { "story_party", "happy_party", "sound_1 text sound_2" },
         { "story_party", "wave_bye_party", "text sound_1" },
+        { "story_sheet", "sheet_hum", "sound_1 text sound_2" },
+        { "story_sheet", "sheet_idle", "" },
+        { "story_sheet", "look_at_sheet", "sound_1 text sound_2" },
+        { "story_sheet", "happy_nails", "sound_1 text sound_2" },
+        { "story_sheet", "wave_bye_nails", "text sound_1" },
     };
 
     /// <summary>Animations that loop: the last pose is the first, and the moment before the end is close to it.</summary>
@@ -87,6 +92,7 @@ public sealed class AnimationTests
         { "story_paint", "paint_idle" },
         { "story_glow", "mask_idle" },
         { "story_party", "party_idle" },
+        { "story_sheet", "sheet_idle" },
     };
 
     public static TheoryData<string> CharacterActions => new() { "eye_blink", "smile", "hurt", "happy", "nod", "look_at_hands" };

@@ -1,7 +1,7 @@
 namespace Glowstep.Tools.Rig;
 
 /// <summary>
-/// The animations of the stories of "Polish Up", "Glow Time", "Wake Up Glow" and "Paint Day", one per story step, with the figure in her
+/// The animations of the stories of "Polish Up", "Glow Time", "Pretty Nails", "Wake Up Glow" and "Paint Day", one per story step, with the figure in her
 /// setup pose where the story puts her. Each step that carries lines fires "text" early; "sound_1", "sound_2"
 /// mark where the story plays its sounds. The mirror, the joy and the goodbye are the first story's, with
 /// this story's marks.
@@ -47,9 +47,19 @@ public static class DayStoryMotion
         StoryMotion.AddWaveBye(skeleton, "wave_bye_party", [.. ready, ("blush", StoryLook.Blush)]);
     }
 
+    public static void AddSheet(SkeletonBuilder skeleton)
+    {
+        (string Slot, string Attachment)[] sheet = [(DayStoryRigs.SheetMask, DayStoryRigs.SheetMask)];
+        AddHumming(skeleton, "sheet_hum", sheet);
+        AddLookingIdle(skeleton, "sheet_idle", 1.2, 1.2 + Waves.BlinkLength, sheet);
+        StoryMotion.AddLookInMirror(skeleton, "look_at_sheet", sheet);
+        StoryMotion.AddHappyClean(skeleton, "happy_nails", PolishedMarks);
+        StoryMotion.AddWaveBye(skeleton, "wave_bye_nails", [.. PolishedMarks, ("blush", StoryLook.Blush)]);
+    }
+
     public static void AddGlow(SkeletonBuilder skeleton)
     {
-        AddHumming(skeleton);
+        AddHumming(skeleton, "mask_hum", MaskMarks);
         AddLookingIdle(skeleton, "mask_idle", 1.2, 1.2 + Waves.BlinkLength, MaskMarks);
         StoryMotion.AddLookInMirror(skeleton, "look_at_mask", MaskMarks);
         StoryMotion.AddHappyClean(skeleton, "happy_glow", GlowMarks);
@@ -57,16 +67,16 @@ public static class DayStoryMotion
     }
 
     /// <summary>
-    /// "mask_hum", 3 s: the clay mask on, eyes shut, she sways from side to side humming a happy tune, then opens
+    /// 3 s ("mask_hum": the clay mask on): eyes shut, she sways from side to side humming a happy tune, then opens
     /// her eyes with a smile.
     /// </summary>
-    private static void AddHumming(SkeletonBuilder skeleton)
+    private static void AddHumming(SkeletonBuilder skeleton, string name, (string Slot, string Attachment)[] marks)
     {
-        var hum = skeleton.Animation("mask_hum")
+        var hum = skeleton.Animation(name)
             .Event(0.3, "sound_1")
             .Event(0.4, "text")
             .Event(1.6, "sound_2");
-        StoryMotion.ShowMarks(hum, MaskMarks);
+        StoryMotion.ShowMarks(hum, marks);
         hum.Show("mouth", new SwitchKey(0, "smile"), new SwitchKey(2.6, "neutral"))
             .Rotate("torso", new Key(0, 0, Ease.InOut), new Key(0.6, 3, Ease.InOut), new Key(1.2, -3, Ease.InOut), new Key(1.8, 3, Ease.InOut), new Key(2.4, 0))
             .Rotate("head", new Key(0, 0, Ease.InOut), new Key(0.6, 5, Ease.InOut), new Key(1.2, -5, Ease.InOut), new Key(1.8, 5, Ease.InOut), new Key(2.4, 0));

@@ -3,9 +3,9 @@ using Glowstep.Tools.Art;
 namespace Glowstep.Tools.Rig;
 
 /// <summary>
-/// The skeletons of the stories of "Polish Up", "Glow Time", "Wake Up Glow" and "Paint Day": the character in the level's
+/// The skeletons of the stories of "Polish Up", "Glow Time", "Pretty Nails", "Wake Up Glow" and "Paint Day": the character in the level's
 /// starting look, worn as the skeleton's own attachments like the first story, with the marks of the makeover on
-/// their bones (the clay mask and the golden glow, or the tired shadows, on her head; a half of the paint picture on
+/// their bones (the clay mask and the golden glow, the sheet mask, or the tired shadows, on her head; a half of the paint picture on
 /// each hand; polished nails and a heart clip for the end) and three sparkles. Marks show nothing in the setup pose; each animation switches on the ones it needs.
 /// </summary>
 public static class DayStoryRigs
@@ -18,6 +18,8 @@ public static class DayStoryRigs
 
     public const string Party = "story_party";
 
+    public const string Sheet = "story_sheet";
+
     /// <summary>Attachment names of the marks.</summary>
     public const string Tired = "tired";
 
@@ -28,6 +30,8 @@ public static class DayStoryRigs
     public const string ClayMask = "mask";
 
     public const string HeartClip = "heart";
+
+    public const string SheetMask = "sheet";
 
     public const string GoldenGlow = "glow";
 
@@ -50,6 +54,16 @@ public static class DayStoryRigs
         FaceMark(skeleton, manifest, rig, Tired, TiredPicture, TiredPlace);
         AddSparkles(skeleton, manifest);
         DayStoryMotion.AddMorning(skeleton);
+        return skeleton;
+    }
+
+    public static SkeletonBuilder BuildSheet(PartsManifest manifest)
+    {
+        var skeleton = Figure(manifest, ["skin/1", "robe/1", "hair/1", "eyes/2", "brows/1", "mouth/neutral", "freckles/1", "nails/bare", "clip/2"], out var rig);
+        FaceMark(skeleton, manifest, rig, SheetMask, "Art/Effect/sheet_mask", MaskPlace);
+        PolishedNails(skeleton, rig, "nails/1");
+        AddSparkles(skeleton, manifest);
+        DayStoryMotion.AddSheet(skeleton);
         return skeleton;
     }
 

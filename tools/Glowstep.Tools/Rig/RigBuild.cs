@@ -37,6 +37,7 @@ public static class RigBuild
         (DayStoryRigs.Paint, DayStoryRigs.BuildPaint),
         (DayStoryRigs.Glow, DayStoryRigs.BuildGlow),
         (DayStoryRigs.Party, DayStoryRigs.BuildParty),
+        (DayStoryRigs.Sheet, DayStoryRigs.BuildSheet),
     ];
 
     public static PartsManifest ReadParts(string json) =>
