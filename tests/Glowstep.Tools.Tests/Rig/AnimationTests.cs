@@ -44,6 +44,31 @@ public sealed class AnimationTests
         { "story1", "happy_clean", "sound_1 text sound_2" },
         { "story1", "wave_bye", "text sound_1" },
         { "rain", "rain", "" },
+        { "story_morning", "wake_stretch", "sound_1 text sound_2" },
+        { "story_morning", "sleepy_idle", "" },
+        { "story_morning", "look_at_tired", "sound_1 text sound_2" },
+        { "story_morning", "happy_fresh", "sound_1 text sound_2" },
+        { "story_morning", "wave_bye_fresh", "text sound_1" },
+        { "story_paint", "paint_oops", "text sound_1 sound_2" },
+        { "story_paint", "paint_idle", "" },
+        { "story_paint", "look_at_paint", "sound_1 text sound_2" },
+        { "story_paint", "happy_polished", "sound_1 text sound_2" },
+        { "story_paint", "wave_bye_polished", "text sound_1" },
+        { "story_glow", "mask_hum", "sound_1 text sound_2" },
+        { "story_glow", "mask_idle", "" },
+        { "story_glow", "look_at_mask", "sound_1 text sound_2" },
+        { "story_glow", "happy_glow", "sound_1 text sound_2" },
+        { "story_glow", "wave_bye_glow", "text sound_1" },
+        { "story_party", "invite_joy", "text sound_1 sound_2" },
+        { "story_party", "party_idle", "" },
+        { "story_party", "look_at_nails", "sound_1 text sound_2" },
+        { "story_party", "happy_party", "sound_1 text sound_2" },
+        { "story_party", "wave_bye_party", "text sound_1" },
+        { "story_sheet", "sheet_hum", "sound_1 text sound_2" },
+        { "story_sheet", "sheet_idle", "" },
+        { "story_sheet", "look_at_sheet", "sound_1 text sound_2" },
+        { "story_sheet", "happy_nails", "sound_1 text sound_2" },
+        { "story_sheet", "wave_bye_nails", "text sound_1" },
     };
 
     /// <summary>Animations that loop: the last pose is the first, and the moment before the end is close to it.</summary>
@@ -63,6 +88,11 @@ public sealed class AnimationTests
         { "hand", "hand1" },
         { "hand", "hand2" },
         { "story1", "tap_items_idle" },
+        { "story_morning", "sleepy_idle" },
+        { "story_paint", "paint_idle" },
+        { "story_glow", "mask_idle" },
+        { "story_party", "party_idle" },
+        { "story_sheet", "sheet_idle" },
     };
 
     public static TheoryData<string> CharacterActions => new() { "eye_blink", "smile", "hurt", "happy", "nod", "look_at_hands" };

@@ -33,6 +33,11 @@ public static class RigBuild
         (HandRig.RigName, HandRig.Build),
         (StoryRigs.FirstStory, StoryRigs.Story1),
         (StoryRigs.RainName, StoryRigs.Rain),
+        (DayStoryRigs.Morning, DayStoryRigs.BuildMorning),
+        (DayStoryRigs.Paint, DayStoryRigs.BuildPaint),
+        (DayStoryRigs.Glow, DayStoryRigs.BuildGlow),
+        (DayStoryRigs.Party, DayStoryRigs.BuildParty),
+        (DayStoryRigs.Sheet, DayStoryRigs.BuildSheet),
     ];
 
     public static PartsManifest ReadParts(string json) =>
