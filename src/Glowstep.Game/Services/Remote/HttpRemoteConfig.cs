@@ -103,9 +103,17 @@ public sealed class HttpRemoteConfig(Uri? address, TimeProvider time, HttpMessag
         }
 
         var values = new Dictionary<string, string>();
-        foreach (var member in document.RootElement.EnumerateObject())
+        try
         {
-            values[member.Name] = member.Value.ValueKind == JsonValueKind.String ? member.Value.GetString()! : member.Value.GetRawText();
+            foreach (var member in document.RootElement.EnumerateObject())
+            {
+                values[member.Name] = member.Value.ValueKind == JsonValueKind.String ? member.Value.GetString()! : member.Value.GetRawText();
+            }
+        }
+        catch (InvalidOperationException ex)
+        {
+            // A name or text escaping a lone surrogate reads as no text at all.
+            throw new InvalidDataException("the configuration document holds a text that cannot be read: " + ex.Message, ex);
         }
 
         return values;
