@@ -43,6 +43,9 @@ internal static class TextMutations
     public static Gen<string> Inputs(IReadOnlyList<string> corpus, IReadOnlyList<string> keys) =>
         Gen.Frequency((12, Mutated(corpus)), (5, Json(keys)), (1, DeepNesting), (2, Noise));
 
+    /// <summary>The text as a reader of a file sees it: decoded from UTF-8, so a lone surrogate has become U+FFFD.</summary>
+    public static string AsFileText(string text) => Encoding.UTF8.GetString(Encoding.UTF8.GetBytes(text));
+
     private static Gen<string> JsonValue(IReadOnlyList<string> keys, int depth)
     {
         var scalar = Gen.OneOf(

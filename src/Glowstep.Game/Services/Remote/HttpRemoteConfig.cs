@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Glowstep.Engine.Scene.Prefabs;
 
 namespace Glowstep.Game.Services.Remote;
 
@@ -102,18 +103,15 @@ public sealed class HttpRemoteConfig(Uri? address, TimeProvider time, HttpMessag
             throw new InvalidDataException("the configuration document is not a JSON object");
         }
 
-        var values = new Dictionary<string, string>();
-        try
+        if (JsonStrings.FindBroken(document.RootElement) is { } broken)
         {
-            foreach (var member in document.RootElement.EnumerateObject())
-            {
-                values[member.Name] = member.Value.ValueKind == JsonValueKind.String ? member.Value.GetString()! : member.Value.GetRawText();
-            }
+            throw new InvalidDataException($"the configuration document cannot be read at {broken}: {JsonStrings.Problem}");
         }
-        catch (InvalidOperationException ex)
+
+        var values = new Dictionary<string, string>();
+        foreach (var member in document.RootElement.EnumerateObject())
         {
-            // A name or text escaping a lone surrogate reads as no text at all.
-            throw new InvalidDataException("the configuration document holds a text that cannot be read: " + ex.Message, ex);
+            values[member.Name] = member.Value.ValueKind == JsonValueKind.String ? member.Value.GetString()! : member.Value.GetRawText();
         }
 
         return values;
