@@ -105,7 +105,13 @@ public sealed partial class Datacontroller
         }
 
         var addresses = BundleAddresses.For(World);
-        var manifestAddress = addresses.Manifest(bundle, name);
+        if (addresses.Manifest(bundle, name) is not { } manifestAddress || addresses.Bundle(bundle, name) is not { } bundleAddress)
+        {
+            World.Log.Error($"====== bundle {name}: its address leads outside {addresses.Root}; it is not fetched");
+            RunFailureAction(name);
+            yield break;
+        }
+
         var manifestRequest = World.Platform.Web.Get(manifestAddress);
         yield return Wait.Until(manifestRequest, static r => r.IsDone);
         var answer = manifestRequest.Result ?? WebResponse.Failed(manifestRequest.Error ?? "no answer");
@@ -146,7 +152,7 @@ public sealed partial class Datacontroller
         byte[]? downloaded = null;
         if (!cached)
         {
-            var bundleRequest = World.Platform.Web.Get(addresses.Bundle(bundle, name));
+            var bundleRequest = World.Platform.Web.Get(bundleAddress);
             yield return Wait.Until(bundleRequest, static r => r.IsDone);
             var bundleAnswer = bundleRequest.Result ?? WebResponse.Failed(bundleRequest.Error ?? "no answer");
             if (bundleAnswer.Problem is { } problem)
