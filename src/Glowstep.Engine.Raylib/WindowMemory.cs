@@ -63,7 +63,7 @@ public static class WindowMemory
 
         try
         {
-            AtomicFile.Write(PathIn(folder), buffer.ToArray());
+            AtomicFile.WritePrivate(PathIn(folder), buffer.ToArray());
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
