@@ -1,6 +1,6 @@
 using System.Text;
-using CsCheck;
 using System.Text.Json;
+using CsCheck;
 using Glowstep.Engine.Diagnostics;
 using Glowstep.Engine.Platform;
 using Glowstep.Engine.Tests.Platform;
