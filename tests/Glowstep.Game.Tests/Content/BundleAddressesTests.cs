@@ -45,7 +45,7 @@ public sealed class BundleAddressesTests
     public void No_link_folder_or_authored_address_leads_anywhere_but_the_web_or_below_the_root()
     {
         string[] corpus = ["Bundle", "Bundle/Chapter1Level1", "Bundle/Chapter1Level1.manifest", "https://cdn.example/x", "../x", "file:///etc/passwd"];
-        var text = TextMutations.Inputs(corpus, ["Bundle"]);
+        var text = Gen.Frequency((4, TextMutations.Mutated(corpus)), (1, TextMutations.Noise));
 
         Fuzz.Check(Gen.Select(text, text, Gen.Bool), static input =>
         {

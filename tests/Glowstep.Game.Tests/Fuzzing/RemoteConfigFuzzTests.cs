@@ -9,7 +9,8 @@ namespace Glowstep.Game.Tests.Fuzzing;
 
 /// <summary>
 /// The remote configuration document: whatever the services answer, a fetch ends, and either every member is taken
-/// as text or the fetch fails with its reason and the values stay the defaults.
+/// as text or the fetch fails with its reason and the values stay the defaults (a document that is not an object, or
+/// holds anywhere a name or text escaping a lone surrogate, fails).
 /// </summary>
 public sealed class RemoteConfigFuzzTests
 {
@@ -54,7 +55,33 @@ public sealed class RemoteConfigFuzzTests
         }, seed: 20270106);
     }
 
-    /// <summary>The document's members as texts (the last of a repeated name), or null when it is not an object whose every name and text can be read.</summary>
+    /// <summary>Reads every name and text of a value, at any depth; one that escapes a lone surrogate throws.</summary>
+    private static void ReadEveryText(JsonElement value)
+    {
+        switch (value.ValueKind)
+        {
+            case JsonValueKind.String:
+                _ = value.GetString();
+                break;
+            case JsonValueKind.Array:
+                foreach (var item in value.EnumerateArray())
+                {
+                    ReadEveryText(item);
+                }
+
+                break;
+            case JsonValueKind.Object:
+                foreach (var member in value.EnumerateObject())
+                {
+                    _ = member.Name;
+                    ReadEveryText(member.Value);
+                }
+
+                break;
+        }
+    }
+
+    /// <summary>The document's members as texts (the last of a repeated name), or null when it is not an object whose every name and text, at any depth, can be read.</summary>
     private static Dictionary<string, string>? Members(string text)
     {
         try
@@ -65,6 +92,7 @@ public sealed class RemoteConfigFuzzTests
                 return null;
             }
 
+            ReadEveryText(document.RootElement);
             var members = new Dictionary<string, string>();
             foreach (var member in document.RootElement.EnumerateObject())
             {
