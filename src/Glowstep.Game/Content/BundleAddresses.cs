@@ -30,36 +30,34 @@ public sealed class BundleAddresses(Uri root, bool derive)
     /// <summary>The packaged "content/cdn/" folder beside the world's resources.</summary>
     public static string PackagedFolder(World world) => Path.GetFullPath(Path.Combine(world.Resources.RootFolder, "..", CdnFolder));
 
-    public string Bundle(InfoAssetbundle.InfoAssetBundle bundle, string name) => Resolve(bundle.urlBundleLevel, bundle.nameBundleLink, name);
+    /// <summary>The bundle's address; null when it would lead outside the root (see <see cref="Resolve"/>).</summary>
+    public string? Bundle(InfoAssetbundle.InfoAssetBundle bundle, string name) => Resolve(bundle.urlBundleLevel, bundle.nameBundleLink, name);
 
-    public string Manifest(InfoAssetbundle.InfoAssetBundle bundle, string name) => Resolve(bundle.urlBundleManifest, bundle.nameBundleLink, name + ManifestSuffix);
+    /// <summary>The manifest's address; null when it would lead outside the root.</summary>
+    public string? Manifest(InfoAssetbundle.InfoAssetBundle bundle, string name) => Resolve(bundle.urlBundleManifest, bundle.nameBundleLink, name + ManifestSuffix);
 
     /// <summary>
-    /// Null when <paramref name="address"/> may be opened: an http or https address, or a file address inside the
-    /// root's folder when the root is a folder; otherwise why not (an authored address such as "../../x" or
-    /// "file:///etc/x" would lead elsewhere).
+    /// A derived or relative address must stay below the root (a link folder or authored path of "..", an escaped
+    /// dot or a rooted path would leave it), and an authored absolute address must be http or https; otherwise null.
+    /// So nothing but web addresses and files of the packaged folder is ever fetched.
     /// </summary>
-    public string? Check(string address)
+    private string? Resolve(string authored, string link, string file)
     {
-        var uri = new Uri(address);
-        if (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
+        if (derive || string.IsNullOrEmpty(authored))
         {
-            return null;
+            return Below(new Uri(Root, Uri.EscapeDataString(link) + "/" + Uri.EscapeDataString(file)));
         }
 
-        if (uri.IsFile && Root.IsFile)
+        if (Uri.TryCreate(authored, UriKind.Absolute, out var absolute) && (absolute.Scheme == Uri.UriSchemeHttp || absolute.Scheme == Uri.UriSchemeHttps))
         {
-            var folder = Path.GetFullPath(Root.LocalPath);
-            return Path.GetFullPath(uri.LocalPath).StartsWith(folder, StringComparison.Ordinal) ? null : $"{address} is outside the bundle folder {folder}";
+            return absolute.AbsoluteUri;
         }
 
-        return $"{address} is not an http or https address" + (Root.IsFile ? " nor a file of the bundle folder" : "");
+        return Uri.TryCreate(Root, authored, out var relative) ? Below(relative) : null;
     }
 
-    private string Resolve(string authored, string link, string file) =>
-        derive || string.IsNullOrEmpty(authored)
-            ? new Uri(Root, Uri.EscapeDataString(link) + "/" + Uri.EscapeDataString(file)).AbsoluteUri
-            : new Uri(Root, authored).AbsoluteUri;
+    private string? Below(Uri address) =>
+        address.AbsoluteUri.Length > Root.AbsoluteUri.Length && address.AbsoluteUri.StartsWith(Root.AbsoluteUri, StringComparison.Ordinal) ? address.AbsoluteUri : null;
 
     private static Uri WithSlash(Uri address) => address.AbsoluteUri.EndsWith('/') ? address : new Uri(address.AbsoluteUri + "/");
 }

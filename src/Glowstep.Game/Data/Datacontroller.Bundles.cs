@@ -101,11 +101,9 @@ public sealed partial class Datacontroller
         }
 
         var addresses = BundleAddresses.For(World);
-        var manifestAddress = addresses.Manifest(bundle, name);
-        var bundleAddress = addresses.Bundle(bundle, name);
-        if ((addresses.Check(manifestAddress) ?? addresses.Check(bundleAddress)) is { } outside)
+        if (addresses.Manifest(bundle, name) is not { } manifestAddress || addresses.Bundle(bundle, name) is not { } bundleAddress)
         {
-            World.Log.Error($"====== bundle address refused: {outside}");
+            World.Log.Error($"====== bundle {name}: its address leads outside {addresses.Root}; it is not fetched");
             RunFailureAction(name);
             yield break;
         }

@@ -199,7 +199,7 @@ public sealed class ServedBundleTests : IDisposable
         Assert.False(rig.Load(1));
 
         Assert.Equal(1, rig.Warnings);
-        Assert.Contains(rig.Lines, l => l.StartsWith("====== bundle address refused: ", StringComparison.Ordinal));
+        Assert.Contains(rig.Lines, l => l.StartsWith("====== bundle ", StringComparison.Ordinal) && l.EndsWith("; it is not fetched", StringComparison.Ordinal));
         Assert.DoesNotContain(rig.Lines, l => l.StartsWith("========hashstring:" + Level1, StringComparison.Ordinal));
         Assert.False(bundle.done);
         Assert.True(rig.StoryBundle(1).done);
