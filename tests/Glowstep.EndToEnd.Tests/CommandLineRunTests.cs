@@ -28,7 +28,7 @@ public sealed partial class CommandLineRunTests : IDisposable
         Assert.Equal(2, exitCode);
         Assert.Equal("", output);
         var line = Assert.Single(Lines(errors));
-        Assert.Equal($"Glowstep: --play {level}: the level catalogue has no such level; it has chapter 1 (levels 1-4), chapter 2 (levels 1-3).", line);
+        Assert.Equal($"Glowstep: --play {level}: the level catalogue has no such level; it has chapter 1 (levels 1-4), chapter 2 (levels 1-3), chapter 3 (levels 1-4).", line);
     }
 
     [Fact]

@@ -13,6 +13,10 @@ public sealed class ExecutableTests
     [InlineData("2:1")]
     [InlineData("2:2")]
     [InlineData("2:3")]
+    [InlineData("3:1")]
+    [InlineData("3:2")]
+    [InlineData("3:3")]
+    [InlineData("3:4")]
     public void The_computer_player_plays_each_shipped_level_to_its_end_headless(string level)
     {
         var data = Path.Combine(Path.GetTempPath(), "glowstep-e2e-autoplay-" + Guid.NewGuid().ToString("N"));

@@ -14,7 +14,7 @@ public sealed class MapAutoPlayTests : IDisposable
     [Fact]
     public void With_every_level_won_the_run_opens_the_map_finds_nothing_left_and_exits_0()
     {
-        Store("""{"specialFlow":4,"tutorial":true,"chapterSave":[{"unlock":1,"levelSave":[{"levelUnlock":2},{"levelUnlock":2},{"levelUnlock":2},{"levelUnlock":2}]},{"unlock":1,"levelSave":[{"levelUnlock":2},{"levelUnlock":2},{"levelUnlock":2}]}]}""");
+        Store("""{"specialFlow":4,"tutorial":true,"chapterSave":[{"unlock":1,"levelSave":[{"levelUnlock":2},{"levelUnlock":2},{"levelUnlock":2},{"levelUnlock":2}]},{"unlock":1,"levelSave":[{"levelUnlock":2},{"levelUnlock":2},{"levelUnlock":2}]},{"unlock":1,"levelSave":[{"levelUnlock":2},{"levelUnlock":2},{"levelUnlock":2},{"levelUnlock":2}]}]}""");
 
         var (exitCode, output, errors) = GameProcess.Run(["--autoplay", "--headless", "--data-dir", data]);
 
@@ -26,7 +26,7 @@ public sealed class MapAutoPlayTests : IDisposable
     [Fact]
     public void The_levels_not_won_are_played_from_the_map_each_through_its_result_and_the_run_exits_0()
     {
-        Store("""{"specialFlow":4,"tutorial":true,"chapterSave":[{"unlock":1,"levelSave":[{"levelUnlock":2},{"levelUnlock":1},{"levelUnlock":2},{"levelUnlock":1}]},{"unlock":1,"levelSave":[{"levelUnlock":2},{"levelUnlock":2},{"levelUnlock":2}]}]}""");
+        Store("""{"specialFlow":4,"tutorial":true,"chapterSave":[{"unlock":1,"levelSave":[{"levelUnlock":2},{"levelUnlock":1},{"levelUnlock":2},{"levelUnlock":1}]},{"unlock":1,"levelSave":[{"levelUnlock":2},{"levelUnlock":2},{"levelUnlock":2}]},{"unlock":1,"levelSave":[{"levelUnlock":2},{"levelUnlock":2},{"levelUnlock":2},{"levelUnlock":2}]}]}""");
 
         var (exitCode, output, errors) = GameProcess.Run(["--autoplay", "--headless", "--data-dir", data]);
 

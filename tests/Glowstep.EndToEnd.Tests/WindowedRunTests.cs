@@ -94,7 +94,7 @@ public sealed class WindowedRunTests
 
     private static void Smoke(string scene) => Smoke(scene, "--scene", scene);
 
-    private const string AllWon = """{"specialFlow":4,"tutorial":true,"chapterSave":[{"unlock":1,"levelSave":[{"levelUnlock":2},{"levelUnlock":2},{"levelUnlock":2},{"levelUnlock":2}]},{"unlock":1,"levelSave":[{"levelUnlock":2},{"levelUnlock":2},{"levelUnlock":2}]}]}""";
+    private const string AllWon = """{"specialFlow":4,"tutorial":true,"chapterSave":[{"unlock":1,"levelSave":[{"levelUnlock":2},{"levelUnlock":2},{"levelUnlock":2},{"levelUnlock":2}]},{"unlock":1,"levelSave":[{"levelUnlock":2},{"levelUnlock":2},{"levelUnlock":2}]},{"unlock":1,"levelSave":[{"levelUnlock":2},{"levelUnlock":2},{"levelUnlock":2},{"levelUnlock":2}]}]}""";
 
     private static void Smoke(string name, params string[] args) => SmokeOn(null, name, args);
 
