@@ -18,5 +18,12 @@ public static class StoryLook
 
     public const string Plaster = "plaster";
 
+    /// <summary>The party look's attachment name on the nail and clip slots.</summary>
+    public const string Party = "party";
+
+    public const string Glitter = "glitter";
+
+    public const string Invitation = "invitation";
+
     public static IReadOnlyList<string> Sparkles { get; } = ["sparkle_a", "sparkle_b", "sparkle_c"];
 }

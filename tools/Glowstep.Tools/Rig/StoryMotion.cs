@@ -22,9 +22,9 @@ public static class StoryMotion
     {
         AddWalkInRain(skeleton);
         AddTapItemsIdle(skeleton);
-        AddLookAtMud(skeleton);
-        AddHappyClean(skeleton);
-        AddWaveBye(skeleton);
+        AddLookAtMud(skeleton, "look_at_mud", ("dirt", StoryLook.Mud), ("scratch", StoryLook.Scratch));
+        AddHappyClean(skeleton, "happy_clean", ("scratch", StoryLook.Plaster));
+        AddWaveBye(skeleton, "wave_bye", ("scratch", StoryLook.Plaster), ("blush", StoryLook.Blush));
     }
 
     /// <summary>
@@ -92,16 +92,18 @@ public static class StoryMotion
         idle.Duration(2);
     }
 
-    /// <summary>"look_at_mud", 2.6 s: at home she leans in to the mirror, gasps at the mud, then smiles and nods: time to wash.</summary>
-    private static void AddLookAtMud(SkeletonBuilder skeleton)
+    /// <summary>
+    /// "look_at_mud", 2.6 s: at home she leans in to the mirror, gasps at the mud, then smiles and nods: time to wash.
+    /// <paramref name="marks"/> (slot, attachment) are what her face shows the whole time.
+    /// </summary>
+    internal static void AddLookAtMud(SkeletonBuilder skeleton, string name, params (string Slot, string Attachment)[] marks)
     {
-        var look = skeleton.Animation("look_at_mud")
+        var look = skeleton.Animation(name)
             .Event(0.3, "sound_1")
             .Event(0.4, "text")
-            .Event(1.7, "sound_2")
-            .Show("dirt", new SwitchKey(0, StoryLook.Mud))
-            .Show("scratch", new SwitchKey(0, StoryLook.Scratch))
-            .Show("mouth", new SwitchKey(0, "neutral"), new SwitchKey(0.3, "oh"), new SwitchKey(1.6, "smile"), new SwitchKey(2.45, "neutral"))
+            .Event(1.7, "sound_2");
+        Marks(look, marks);
+        look.Show("mouth", new SwitchKey(0, "neutral"), new SwitchKey(0.3, "oh"), new SwitchKey(1.6, "smile"), new SwitchKey(2.45, "neutral"))
             .Scale("torso", new PairKey(0, 1, 1, Ease.InOut), new PairKey(0.4, 1.01, 1.03, Ease.InOut), new PairKey(1.4, 1.01, 1.03, Ease.InOut), new PairKey(1.8, 1, 1))
             .Rotate("head", new Key(0, 0, Ease.InOut), new Key(0.35, -5, Ease.InOut), new Key(0.9, 5, Ease.InOut), new Key(1.4, -3, Ease.InOut), new Key(1.8, 0))
             .Translate("head", new PairKey(1.6, 0, 0, Ease.InOut), new PairKey(1.8, 0, -0.05, Ease.InOut), new PairKey(2.0, 0, 0, Ease.InOut), new PairKey(2.2, 0, -0.05, Ease.InOut), new PairKey(2.4, 0, 0))
@@ -112,15 +114,15 @@ public static class StoryMotion
         look.Duration(2.6);
     }
 
-    /// <summary>"happy_clean", 2.4 s: clean, with a plaster on, she bounces for joy, blushing, while sparkles twinkle round her.</summary>
-    private static void AddHappyClean(SkeletonBuilder skeleton)
+    /// <summary>"happy_clean", 2.4 s: clean, wearing <paramref name="marks"/> (a plaster), she bounces for joy, blushing, while sparkles twinkle round her.</summary>
+    internal static void AddHappyClean(SkeletonBuilder skeleton, string name, params (string Slot, string Attachment)[] marks)
     {
-        var happy = skeleton.Animation("happy_clean")
+        var happy = skeleton.Animation(name)
             .Event(0.3, "sound_1")
             .Event(0.45, "text")
-            .Event(1.2, "sound_2")
-            .Show("scratch", new SwitchKey(0, StoryLook.Plaster))
-            .Show("blush", new SwitchKey(0, null), new SwitchKey(0.25, StoryLook.Blush))
+            .Event(1.2, "sound_2");
+        Marks(happy, marks);
+        happy.Show("blush", new SwitchKey(0, null), new SwitchKey(0.25, StoryLook.Blush))
             .Tint("blush", new ColorKey(0.25, "ffffff00", Ease.Out), new ColorKey(0.6, "ffffffff"))
             .Show("mouth", new SwitchKey(0, "smile"));
         CharacterActions.Bounce(happy, 0.1, 3, 0.035);
@@ -132,15 +134,14 @@ public static class StoryMotion
         happy.Duration(2.4);
     }
 
-    /// <summary>"wave_bye", 2.4 s: she lifts her right hand and waves goodbye with a smile.</summary>
-    private static void AddWaveBye(SkeletonBuilder skeleton)
+    /// <summary>"wave_bye", 2.4 s: wearing <paramref name="marks"/>, she lifts her right hand and waves goodbye with a smile.</summary>
+    internal static void AddWaveBye(SkeletonBuilder skeleton, string name, params (string Slot, string Attachment)[] marks)
     {
-        var wave = skeleton.Animation("wave_bye")
+        var wave = skeleton.Animation(name)
             .Event(0.35, "text")
-            .Event(0.6, "sound_1")
-            .Show("scratch", new SwitchKey(0, StoryLook.Plaster))
-            .Show("blush", new SwitchKey(0, StoryLook.Blush))
-            .Show("mouth", new SwitchKey(0, "smile"))
+            .Event(0.6, "sound_1");
+        Marks(wave, marks);
+        wave.Show("mouth", new SwitchKey(0, "smile"))
             .Rotate("upper_arm_r", new Key(0, 0, Ease.InOut), new Key(0.35, 40), new Key(1.9, 40, Ease.InOut), new Key(2.3, 0))
             .Rotate("forearm_r",
                 new Key(0, 0, Ease.InOut), new Key(0.35, 150, Ease.InOut), new Key(0.6, 170, Ease.InOut), new Key(0.85, 140, Ease.InOut),
@@ -173,8 +174,17 @@ public static class StoryMotion
         return [.. keys];
     }
 
+    /// <summary>Shows each mark (slot, attachment) for the whole animation.</summary>
+    private static void Marks(AnimationBuilder animation, (string Slot, string Attachment)[] marks)
+    {
+        foreach (var (slot, attachment) in marks)
+        {
+            animation.Show(slot, new SwitchKey(0, attachment));
+        }
+    }
+
     /// <summary>Shows each (look, from, until) in both eye slots, the slot's own eye between them.</summary>
-    private static void Eyes(AnimationBuilder animation, params (string Look, double From, double Until)[] spans)
+    internal static void Eyes(AnimationBuilder animation, params (string Look, double From, double Until)[] spans)
     {
         foreach (var (slot, _) in CharacterRig.Eyes)
         {
@@ -183,7 +193,7 @@ public static class StoryMotion
     }
 
     /// <summary>The three sparkles twinkle in turn, from the given times.</summary>
-    private static void Twinkle(AnimationBuilder animation, params double[] starts)
+    internal static void Twinkle(AnimationBuilder animation, params double[] starts)
     {
         for (var i = 0; i < StoryLook.Sparkles.Count && i < starts.Length; i++)
         {
