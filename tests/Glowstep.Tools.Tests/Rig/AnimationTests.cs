@@ -43,6 +43,11 @@ public sealed class AnimationTests
         { "story1", "look_at_mud", "sound_1 text sound_2" },
         { "story1", "happy_clean", "sound_1 text sound_2" },
         { "story1", "wave_bye", "text sound_1" },
+        { "story3", "oops_cocoa", "sound_1 text sound_2" },
+        { "story3", "wait_by_invite", "" },
+        { "story3", "read_invite", "sound_1 text sound_2" },
+        { "story3", "party_ready", "sound_1 text sound_2" },
+        { "story3", "party_wave", "text sound_1" },
         { "rain", "rain", "" },
     };
 
@@ -63,6 +68,7 @@ public sealed class AnimationTests
         { "hand", "hand1" },
         { "hand", "hand2" },
         { "story1", "tap_items_idle" },
+        { "story3", "wait_by_invite" },
     };
 
     public static TheoryData<string> CharacterActions => new() { "eye_blink", "smile", "hurt", "happy", "nod", "look_at_hands" };
