@@ -108,6 +108,12 @@ public sealed partial class AutoPlayer : IFrameSystem
             CountFinished(game);
         }
 
+        if (LevelLeftUnfinished(world, game) is { } failure)
+        {
+            Finish(world, AutoPlayOutcome.Stuck, failure);
+            return;
+        }
+
         if (GoalReached(world, game) is { } report)
         {
             Finish(world, AutoPlayOutcome.Finished, report);
