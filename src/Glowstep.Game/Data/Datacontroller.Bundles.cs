@@ -5,6 +5,7 @@ using Glowstep.Engine.Skeletal;
 using Glowstep.Engine.Timing;
 using Glowstep.Game.Content;
 using Glowstep.Game.Core;
+using Glowstep.Game.DevTools;
 
 namespace Glowstep.Game.Data;
 
@@ -30,14 +31,17 @@ public sealed partial class Datacontroller
     [NonSerialized]
     public int indexLevel;
 
-    /// <summary>Starts preparing the bundles of the level at the save record's current chapter and level.</summary>
+    /// <summary>
+    /// Starts preparing the bundles of the level about to be played: the one a command line asked for while there is
+    /// such a request (the level scene plays that one), else the save record's current chapter and level.
+    /// </summary>
     public void LoadBundle()
     {
-        World.Log.Info($"====== info load bundle:{saveData.currentChapter}:{saveData.currentLevel}");
-        var chapters = DataParam.createChapter.infoChapter;
-        if ((uint)saveData.currentChapter >= (uint)chapters.Count || (uint)saveData.currentLevel >= (uint)chapters[saveData.currentChapter].infoLevel.Count)
+        var (chapterAt, levelAt) = DirectPlay.Position(saveData);
+        World.Log.Info($"====== info load bundle:{chapterAt}:{levelAt}");
+        if (!InCatalogue(chapterAt, levelAt))
         {
-            World.Log.Error($"====== the catalogue has no level {saveData.currentChapter}:{saveData.currentLevel}; no bundles are prepared");
+            World.Log.Error($"====== the catalogue has no level {chapterAt}:{levelAt}; no bundles are prepared");
             indexChapter = 0;
             indexLevel = 0;
             return;
@@ -69,12 +73,11 @@ public sealed partial class Datacontroller
         return result;
     }
 
-    /// <summary>Whether the last request was for the level at the record's current position and its bundles are in place.</summary>
+    /// <summary>Whether the last request was for the level about to be played and its bundles are in place.</summary>
     public bool BundlesReadyForCurrentLevel()
     {
-        var chapters = DataParam.createChapter.infoChapter;
-        return (uint)saveData.currentChapter < (uint)chapters.Count
-            && (uint)saveData.currentLevel < (uint)chapters[saveData.currentChapter].infoLevel.Count
+        var (chapterAt, levelAt) = DirectPlay.Position(saveData);
+        return InCatalogue(chapterAt, levelAt)
             && CurrentResourceNumbers() == (indexChapter, indexLevel)
             && CheckDoneLoadBundle();
     }
@@ -212,11 +215,18 @@ public sealed partial class Datacontroller
         }
     }
 
-    /// <summary>The chapter and level resource numbers of the record's current position, which must be in the catalogue.</summary>
+    /// <summary>The chapter and level resource numbers of the level about to be played, which must be in the catalogue.</summary>
     private (int Chapter, int Level) CurrentResourceNumbers()
     {
-        var chapter = DataParam.createChapter.infoChapter[saveData.currentChapter];
-        return (chapter.pathChapter, chapter.infoLevel[saveData.currentLevel].prefab);
+        var (chapterAt, levelAt) = DirectPlay.Position(saveData);
+        var chapter = DataParam.createChapter.infoChapter[chapterAt];
+        return (chapter.pathChapter, chapter.infoLevel[levelAt].prefab);
+    }
+
+    private static bool InCatalogue(int chapter, int level)
+    {
+        var chapters = DataParam.createChapter.infoChapter;
+        return (uint)chapter < (uint)chapters.Count && (uint)level < (uint)chapters[chapter].infoLevel.Count;
     }
 
     private InfoAssetbundle.InfoAssetBundle? FindBundle(InfoAssetbundle[] lists) => FindBundle(lists, indexChapter, indexLevel);

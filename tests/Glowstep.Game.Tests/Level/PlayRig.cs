@@ -147,8 +147,30 @@ public sealed class PlayRig : IDisposable
 
     public void Release() => Host.PointerUp();
 
-    /// <summary>Runs frames until the level is playable again; false when it is not within <paramref name="seconds"/>.</summary>
-    public bool RunUntilPlayable(float seconds = 10f) => Host.RunUntil(() => DataParam.state == DataParam.STATE.PLAY, seconds);
+    /// <summary>
+    /// Runs frames until the level is playable again; false when it is not within <paramref name="seconds"/> of game
+    /// time. Frames while a level's bundles load (on worker threads, in real time) sleep a little and do not count.
+    /// </summary>
+    public bool RunUntilPlayable(float seconds = 10f)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var frames = (int)MathF.Ceiling(seconds / Host.FrameSeconds);
+        while (DataParam.state != DataParam.STATE.PLAY)
+        {
+            if (Datacontroller.instance?.IsLoadingBundle() == true && clock.Elapsed < BundleWait)
+            {
+                Thread.Sleep(1);
+            }
+            else if (--frames < 0)
+            {
+                return false;
+            }
+
+            Host.Step();
+        }
+
+        return true;
+    }
 
     /// <summary>Lets the computer player play until the level is done or <paramref name="seconds"/> of game time pass.</summary>
     public AutoPlayer AutoPlay(float seconds = 120f, AutoPlaySettings? settings = null)
