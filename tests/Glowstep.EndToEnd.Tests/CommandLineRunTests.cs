@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Glowstep.Tests.Shared;
 
 namespace Glowstep.EndToEnd.Tests;
 
@@ -17,10 +18,24 @@ public sealed partial class CommandLineRunTests : IDisposable
         }
     }
 
+    /// <summary>The level after the last of each shipped chapter, and a chapter the catalogue does not have.</summary>
+    public static TheoryData<string> OutsideLevels
+    {
+        get
+        {
+            var data = new TheoryData<string>();
+            foreach (var chapter in ShippedLevels.List().GroupBy(l => l.Chapter))
+            {
+                data.Add($"{chapter.Key}:{chapter.Max(l => l.Level) + 1}");
+            }
+
+            data.Add("9:9");
+            return data;
+        }
+    }
+
     [Theory]
-    [InlineData("2:4")]
-    [InlineData("1:5")]
-    [InlineData("9:9")]
+    [MemberData(nameof(OutsideLevels))]
     public void A_level_outside_the_catalogue_exits_2_naming_what_the_catalogue_has(string level)
     {
         var (exitCode, output, errors) = GameProcess.Run(["--play", level, "--headless", "--data-dir", data]);
@@ -28,7 +43,8 @@ public sealed partial class CommandLineRunTests : IDisposable
         Assert.Equal(2, exitCode);
         Assert.Equal("", output);
         var line = Assert.Single(Lines(errors));
-        Assert.Equal($"Glowstep: --play {level}: the level catalogue has no such level; it has chapter 1 (levels 1-4), chapter 2 (levels 1-3), chapter 3 (levels 1-4).", line);
+        var listed = string.Join(", ", ShippedLevels.List().GroupBy(l => l.Chapter).Select(c => $"chapter {c.Key} (levels 1-{c.Max(l => l.Level)})"));
+        Assert.Equal($"Glowstep: --play {level}: the level catalogue has no such level; it has {listed}.", line);
     }
 
     [Fact]

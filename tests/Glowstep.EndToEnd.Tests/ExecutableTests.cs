@@ -6,17 +6,7 @@ public sealed class ExecutableTests
     private static readonly Dictionary<string, string?> NoDisplay = new() { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
 
     [Theory]
-    [InlineData("1:1")]
-    [InlineData("1:2")]
-    [InlineData("1:3")]
-    [InlineData("1:4")]
-    [InlineData("2:1")]
-    [InlineData("2:2")]
-    [InlineData("2:3")]
-    [InlineData("3:1")]
-    [InlineData("3:2")]
-    [InlineData("3:3")]
-    [InlineData("3:4")]
+    [MemberData(nameof(CatalogueLevel.Positions), MemberType = typeof(CatalogueLevel))]
     public void The_computer_player_plays_each_shipped_level_to_its_end_headless(string level)
     {
         var data = Path.Combine(Path.GetTempPath(), "glowstep-e2e-autoplay-" + Guid.NewGuid().ToString("N"));
@@ -24,20 +14,9 @@ public sealed class ExecutableTests
         var (exitCode, output, errors) = GameProcess.Run(["--play", level, "--autoplay", "--headless", "--data-dir", data]);
 
         Assert.True(exitCode == 0, $"exit {exitCode}: {output} {errors}");
-        Assert.Contains($"autoplay: \"Chapter/Chapter {level[0]}/Level/Level {level[2..]}\" finished", output);
-    }
-
-    [Theory]
-    [InlineData("free", "Level 3")]
-    [InlineData("paid", "Level 2")]
-    public void From_a_fresh_save_the_computer_player_plays_the_first_run_path_to_the_menu_headless(string choice, string chosen)
-    {
-        var data = Path.Combine(Path.GetTempPath(), "glowstep-e2e-first-run-" + Guid.NewGuid().ToString("N"));
-
-        var (exitCode, output, errors) = GameProcess.Run(["--autoplay", "--first-run", choice, "--headless", "--data-dir", data]);
-
-        Assert.True(exitCode == 0, $"exit {exitCode}: {output} {errors}");
-        Assert.Contains($"autoplay: the first-run path is over after \"Chapter/Chapter 1/Level/{chosen}\"", output);
+        var (chapter, number) = (level.Split(':')[0], level.Split(':')[1]);
+        Assert.Matches($"(?m)^autoplay: chapter {chapter}, level {number}: [0-9]+ frames, [0-9]+ stars$", output);
+        Assert.Contains("\" finished, its end played", output, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -24,13 +24,37 @@ public sealed class BundleAddresses(Uri root, bool derive)
             return new BundleAddresses(new Uri(WithSlash(services), CdnFolder + "/"), derive: true);
         }
 
-        var cdn = Path.GetFullPath(Path.Combine(world.Resources.RootFolder, "..", CdnFolder));
-        return new BundleAddresses(new Uri(cdn + Path.DirectorySeparatorChar), derive: false);
+        return new BundleAddresses(new Uri(PackagedFolder(world) + Path.DirectorySeparatorChar), derive: false);
     }
+
+    /// <summary>The packaged "content/cdn/" folder beside the world's resources.</summary>
+    public static string PackagedFolder(World world) => Path.GetFullPath(Path.Combine(world.Resources.RootFolder, "..", CdnFolder));
 
     public string Bundle(InfoAssetbundle.InfoAssetBundle bundle, string name) => Resolve(bundle.urlBundleLevel, bundle.nameBundleLink, name);
 
     public string Manifest(InfoAssetbundle.InfoAssetBundle bundle, string name) => Resolve(bundle.urlBundleManifest, bundle.nameBundleLink, name + ManifestSuffix);
+
+    /// <summary>
+    /// Null when <paramref name="address"/> may be opened: an http or https address, or a file address inside the
+    /// root's folder when the root is a folder; otherwise why not (an authored address such as "../../x" or
+    /// "file:///etc/x" would lead elsewhere).
+    /// </summary>
+    public string? Check(string address)
+    {
+        var uri = new Uri(address);
+        if (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
+        {
+            return null;
+        }
+
+        if (uri.IsFile && Root.IsFile)
+        {
+            var folder = Path.GetFullPath(Root.LocalPath);
+            return Path.GetFullPath(uri.LocalPath).StartsWith(folder, StringComparison.Ordinal) ? null : $"{address} is outside the bundle folder {folder}";
+        }
+
+        return $"{address} is not an http or https address" + (Root.IsFile ? " nor a file of the bundle folder" : "");
+    }
 
     private string Resolve(string authored, string link, string file) =>
         derive || string.IsNullOrEmpty(authored)

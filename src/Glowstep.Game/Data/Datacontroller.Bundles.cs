@@ -5,7 +5,6 @@ using Glowstep.Engine.Skeletal;
 using Glowstep.Engine.Timing;
 using Glowstep.Game.Content;
 using Glowstep.Game.Core;
-using Glowstep.Game.DevTools;
 
 namespace Glowstep.Game.Data;
 
@@ -32,14 +31,14 @@ public sealed partial class Datacontroller
     public int indexLevel;
 
     /// <summary>
-    /// Starts preparing the bundles of the level about to be played: the one a command line asked for while there is
-    /// such a request (the level scene plays that one), else the save record's current chapter and level.
+    /// Starts preparing the bundles of the level about to be played: the save record's current chapter and level,
+    /// or the level asked for on the command line while one is.
     /// </summary>
     public void LoadBundle()
     {
-        var (chapterAt, levelAt) = DirectPlay.Position(saveData);
+        var (chapterAt, levelAt) = DevTools.DirectPlay.Position(saveData);
         World.Log.Info($"====== info load bundle:{chapterAt}:{levelAt}");
-        if (!InCatalogue(chapterAt, levelAt))
+        if (CurrentResourceNumbers() is not { } numbers)
         {
             World.Log.Error($"====== the catalogue has no level {chapterAt}:{levelAt}; no bundles are prepared");
             indexChapter = 0;
@@ -47,7 +46,7 @@ public sealed partial class Datacontroller
             return;
         }
 
-        (indexChapter, indexLevel) = CurrentResourceNumbers();
+        (indexChapter, indexLevel) = numbers;
         if (FindBundle(infoAssetBundles) is not { } level || FindBundle(infoAssetBundlesForStory) is not { } story)
         {
             return;
@@ -74,13 +73,7 @@ public sealed partial class Datacontroller
     }
 
     /// <summary>Whether the last request was for the level about to be played and its bundles are in place.</summary>
-    public bool BundlesReadyForCurrentLevel()
-    {
-        var (chapterAt, levelAt) = DirectPlay.Position(saveData);
-        return InCatalogue(chapterAt, levelAt)
-            && CurrentResourceNumbers() == (indexChapter, indexLevel)
-            && CheckDoneLoadBundle();
-    }
+    public bool BundlesReadyForCurrentLevel() => CurrentResourceNumbers() == (indexChapter, indexLevel) && CheckDoneLoadBundle();
 
     /// <summary>Whether a bundle routine of the last requested level is still running.</summary>
     public bool IsLoadingBundle() => FindBundle(infoAssetBundles)?.IsLoading == true || FindBundle(infoAssetBundlesForStory)?.IsLoading == true;
@@ -109,6 +102,14 @@ public sealed partial class Datacontroller
 
         var addresses = BundleAddresses.For(World);
         var manifestAddress = addresses.Manifest(bundle, name);
+        var bundleAddress = addresses.Bundle(bundle, name);
+        if ((addresses.Check(manifestAddress) ?? addresses.Check(bundleAddress)) is { } outside)
+        {
+            World.Log.Error($"====== bundle address refused: {outside}");
+            RunFailureAction(name);
+            yield break;
+        }
+
         var manifestRequest = World.Platform.Web.Get(manifestAddress);
         yield return Wait.Until(manifestRequest, static r => r.IsDone);
         var answer = manifestRequest.Result ?? WebResponse.Failed(manifestRequest.Error ?? "no answer");
@@ -149,7 +150,7 @@ public sealed partial class Datacontroller
         byte[]? downloaded = null;
         if (!cached)
         {
-            var bundleRequest = World.Platform.Web.Get(addresses.Bundle(bundle, name));
+            var bundleRequest = World.Platform.Web.Get(bundleAddress);
             yield return Wait.Until(bundleRequest, static r => r.IsDone);
             var bundleAnswer = bundleRequest.Result ?? WebResponse.Failed(bundleRequest.Error ?? "no answer");
             if (bundleAnswer.Problem is { } problem)
@@ -215,18 +216,18 @@ public sealed partial class Datacontroller
         }
     }
 
-    /// <summary>The chapter and level resource numbers of the level about to be played, which must be in the catalogue.</summary>
-    private (int Chapter, int Level) CurrentResourceNumbers()
+    /// <summary>The chapter and level resource numbers of the level about to be played; null when the catalogue lacks it.</summary>
+    private (int Chapter, int Level)? CurrentResourceNumbers()
     {
-        var (chapterAt, levelAt) = DirectPlay.Position(saveData);
-        var chapter = DataParam.createChapter.infoChapter[chapterAt];
-        return (chapter.pathChapter, chapter.infoLevel[levelAt].prefab);
-    }
-
-    private static bool InCatalogue(int chapter, int level)
-    {
+        var (chapterAt, levelAt) = DevTools.DirectPlay.Position(saveData);
         var chapters = DataParam.createChapter.infoChapter;
-        return (uint)chapter < (uint)chapters.Count && (uint)level < (uint)chapters[chapter].infoLevel.Count;
+        if ((uint)chapterAt >= (uint)chapters.Count || (uint)levelAt >= (uint)chapters[chapterAt].infoLevel.Count)
+        {
+            return null;
+        }
+
+        var chapter = chapters[chapterAt];
+        return (chapter.pathChapter, chapter.infoLevel[levelAt].prefab);
     }
 
     private InfoAssetbundle.InfoAssetBundle? FindBundle(InfoAssetbundle[] lists) => FindBundle(lists, indexChapter, indexLevel);

@@ -96,7 +96,7 @@ public sealed partial class AutoPlayer
             return true;
         }
 
-        if (hud.FirstRunChoiceDue && Settings.Goal == AutoPlayGoal.FirstRunFlow)
+        if (hud.FirstRunChoiceDue && Settings.Goal is AutoPlayGoal.FirstRunFlow or AutoPlayGoal.EveryLevel)
         {
             if (hud.popUpSpecialFlow is { IsDestroyed: false, GameObject.ActiveInHierarchy: true } popUp)
             {
@@ -117,18 +117,22 @@ public sealed partial class AutoPlayer
             return true;
         }
 
-        if (Settings.WatchVideo && !videoTried && result.btnWatchAds is { ActiveInHierarchy: true } video)
+        // For its picture the result screen is left until Next shows, its comparison and reward in place.
+        if (Moment is not null && result.btnNext is not { ActiveInHierarchy: true })
         {
-            videoTried = true;
-            PressInterface(camera, video);
+            return true;
         }
-        else if (GoHomeFromResult() && result.btnHome is { ActiveInHierarchy: true } home)
+
+        var watch = Settings.WatchVideo && !videoTried && result.btnWatchAds is { ActiveInHierarchy: true };
+        var button = watch ? result.btnWatchAds
+            : GoHomeFromResult() && result.btnHome is { ActiveInHierarchy: true } ? result.btnHome
+            : result.btnNext is { ActiveInHierarchy: true } ? result.btnNext
+            : null;
+        if (button is not null)
         {
-            PressInterface(camera, home);
-        }
-        else if (result.btnNext is { ActiveInHierarchy: true } next)
-        {
-            PressInterface(camera, next);
+            videoTried |= watch;
+            PictureResult(result);
+            PressInterface(camera, button);
         }
 
         return true;

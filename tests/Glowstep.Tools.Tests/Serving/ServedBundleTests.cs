@@ -196,6 +196,33 @@ public sealed class ServedBundleTests : IDisposable
         Assert.Equal([Path.Combine(served.DataFolder, "Bundles", "Chapter1Story1")], Directory.GetDirectories(Path.Combine(served.DataFolder, "Bundles")));
     }
 
+    [Theory]
+    [InlineData("../../Glowstep.slnx", false)]
+    [InlineData("file:///etc/hostname", false)]
+    [InlineData("ftp://127.0.0.1/cdn/Bundle/Chapter1Level1", false)]
+    [InlineData("../../Glowstep.slnx", true)]
+    public void An_authored_address_outside_the_bundle_folder_or_not_on_the_web_is_refused_before_anything_is_read(string address, bool manifest)
+    {
+        var rig = new BundleRig(served.DataFolder, services: null);
+        var bundle = rig.LevelBundle(1);
+        if (manifest)
+        {
+            bundle.urlBundleManifest = address;
+        }
+        else
+        {
+            bundle.urlBundleLevel = address;
+        }
+
+        Assert.False(rig.Load(1));
+
+        Assert.Equal(1, rig.Warnings);
+        Assert.Contains(rig.Lines, l => l.StartsWith("====== bundle address refused: ", StringComparison.Ordinal));
+        Assert.DoesNotContain(rig.Lines, l => l.StartsWith("========hashstring:" + Level1, StringComparison.Ordinal));
+        Assert.False(bundle.done);
+        Assert.True(rig.StoryBundle(1).done);
+    }
+
     [Fact]
     public async Task The_collector_appends_each_log_record_as_one_json_line_and_refuses_what_is_not_an_export()
     {

@@ -3,39 +3,29 @@ namespace Glowstep.Tools.Rig;
 /// <summary>
 /// The animations of the party story, one per story step. She stands in her setup pose, as in the level: in her
 /// kitchen with a cocoa smudge, reading the invitation, then at the party in her finished look. Each step that
-/// carries lines fires "text" early; "sound_1", "sound_2" ... mark where the story plays its sounds.
+/// carries lines fires "text" early; "sound_1", "sound_2" ... mark where the story plays its sounds. The mirror,
+/// the waiting, the joy and the goodbye are the other stories', with this story's marks.
 /// </summary>
 public static class PartyStoryMotion
 {
+    private static readonly (string Slot, string Attachment)[] Cocoa = [("dirt", StoryLook.Mud)];
+
     /// <summary>What her face, nails and hair show once the level has made her party ready.</summary>
     private static readonly (string Slot, string Attachment)[] PartyFinish =
     [
         (StoryLook.Glitter, StoryLook.Glitter),
-        ("nails_l", StoryLook.Party),
-        ("nails_r", StoryLook.Party),
-        ("clip", StoryLook.Party),
+        ("nails_l", DayStoryRigs.Polished),
+        ("nails_r", DayStoryRigs.Polished),
+        ("clip", DayStoryRigs.HeartClip),
     ];
 
     public static void AddAll(SkeletonBuilder skeleton)
     {
-        StoryMotion.AddLookAtMud(skeleton, "oops_cocoa", ("dirt", StoryLook.Mud));
-        AddWaitByInvitation(skeleton);
+        StoryMotion.AddLookInMirror(skeleton, "oops_cocoa", Cocoa);
+        DayStoryMotion.AddLookingIdle(skeleton, "wait_by_invite", 1.2, 1.2 + Waves.BlinkLength, Cocoa);
         AddReadInvitation(skeleton);
         StoryMotion.AddHappyClean(skeleton, "party_ready", PartyFinish);
         StoryMotion.AddWaveBye(skeleton, "party_wave", [.. PartyFinish, ("blush", StoryLook.Blush)]);
-    }
-
-    /// <summary>"wait_by_invite", 2 s loop: smudged with cocoa, breathing, looking to her right where the invitation lies.</summary>
-    private static void AddWaitByInvitation(SkeletonBuilder skeleton)
-    {
-        var idle = skeleton.Animation("wait_by_invite")
-            .Scale("torso", Waves.Breath(2, 0.004, 0.012, 1))
-            .Rotate("head", Waves.Sway(2, 2, 1))
-            .Translate("eyes", new PairKey(0, 0.03, -0.01))
-            .Show("mouth", new SwitchKey(0, "neutral"))
-            .Show("dirt", new SwitchKey(0, StoryLook.Mud));
-        StoryMotion.Eyes(idle, (CharacterLook.ClosedEyes, 1.2, 1.2 + Waves.BlinkLength));
-        idle.Duration(2);
     }
 
     /// <summary>
@@ -47,9 +37,9 @@ public static class PartyStoryMotion
         var read = skeleton.Animation("read_invite")
             .Event(0.3, "sound_1")
             .Event(0.45, "text")
-            .Event(1.3, "sound_2")
-            .Show("dirt", new SwitchKey(0, StoryLook.Mud))
-            .Show(StoryLook.Invitation, new SwitchKey(0, StoryLook.Invitation))
+            .Event(1.3, "sound_2");
+        StoryMotion.ShowMarks(read, Cocoa);
+        read.Show(StoryLook.Invitation, new SwitchKey(0, StoryLook.Invitation))
             .Show("mouth", new SwitchKey(0, "neutral"), new SwitchKey(0.45, "oh"), new SwitchKey(1.2, "smile"))
             .Rotate("upper_arm_r", new Key(0, 0, Ease.InOut), new Key(0.35, 14), new Key(2.2, 14, Ease.InOut), new Key(2.6, 0))
             .Rotate("forearm_r", new Key(0, 0, Ease.InOut), new Key(0.35, 138), new Key(2.2, 138, Ease.InOut), new Key(2.6, 0))

@@ -33,7 +33,12 @@ public static class RigBuild
         (HandRig.RigName, HandRig.Build),
         (StoryRigs.FirstStory, StoryRigs.Story1),
         (StoryRigs.RainName, StoryRigs.Rain),
-        (StoryRigs.PartyStory, StoryRigs.Story3),
+        (DayStoryRigs.Morning, DayStoryRigs.BuildMorning),
+        (DayStoryRigs.Paint, DayStoryRigs.BuildPaint),
+        (DayStoryRigs.Glow, DayStoryRigs.BuildGlow),
+        (DayStoryRigs.Party, DayStoryRigs.BuildParty),
+        (DayStoryRigs.Sheet, DayStoryRigs.BuildSheet),
+        (DayStoryRigs.Invitation, DayStoryRigs.BuildInvitation),
     ];
 
     public static PartsManifest ReadParts(string json) =>

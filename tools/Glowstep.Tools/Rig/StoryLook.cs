@@ -18,9 +18,6 @@ public static class StoryLook
 
     public const string Plaster = "plaster";
 
-    /// <summary>The party look's attachment name on the nail and clip slots.</summary>
-    public const string Party = "party";
-
     public const string Glitter = "glitter";
 
     public const string Invitation = "invitation";

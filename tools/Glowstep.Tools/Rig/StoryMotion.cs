@@ -22,7 +22,7 @@ public static class StoryMotion
     {
         AddWalkInRain(skeleton);
         AddTapItemsIdle(skeleton);
-        AddLookAtMud(skeleton, "look_at_mud", ("dirt", StoryLook.Mud), ("scratch", StoryLook.Scratch));
+        AddLookInMirror(skeleton, "look_at_mud", ("dirt", StoryLook.Mud), ("scratch", StoryLook.Scratch));
         AddHappyClean(skeleton, "happy_clean", ("scratch", StoryLook.Plaster));
         AddWaveBye(skeleton, "wave_bye", ("scratch", StoryLook.Plaster), ("blush", StoryLook.Blush));
     }
@@ -93,16 +93,16 @@ public static class StoryMotion
     }
 
     /// <summary>
-    /// "look_at_mud", 2.6 s: at home she leans in to the mirror, gasps at the mud, then smiles and nods: time to wash.
-    /// <paramref name="marks"/> (slot, attachment) are what her face shows the whole time.
+    /// 2.6 s ("look_at_mud" in the first story): at home she leans in to the mirror, gasps at what the marks show,
+    /// then smiles and nods: time to get it fixed.
     /// </summary>
-    internal static void AddLookAtMud(SkeletonBuilder skeleton, string name, params (string Slot, string Attachment)[] marks)
+    internal static void AddLookInMirror(SkeletonBuilder skeleton, string name, params (string Slot, string Attachment)[] marks)
     {
         var look = skeleton.Animation(name)
             .Event(0.3, "sound_1")
             .Event(0.4, "text")
             .Event(1.7, "sound_2");
-        Marks(look, marks);
+        ShowMarks(look, marks);
         look.Show("mouth", new SwitchKey(0, "neutral"), new SwitchKey(0.3, "oh"), new SwitchKey(1.6, "smile"), new SwitchKey(2.45, "neutral"))
             .Scale("torso", new PairKey(0, 1, 1, Ease.InOut), new PairKey(0.4, 1.01, 1.03, Ease.InOut), new PairKey(1.4, 1.01, 1.03, Ease.InOut), new PairKey(1.8, 1, 1))
             .Rotate("head", new Key(0, 0, Ease.InOut), new Key(0.35, -5, Ease.InOut), new Key(0.9, 5, Ease.InOut), new Key(1.4, -3, Ease.InOut), new Key(1.8, 0))
@@ -114,14 +114,17 @@ public static class StoryMotion
         look.Duration(2.6);
     }
 
-    /// <summary>"happy_clean", 2.4 s: clean, wearing <paramref name="marks"/> (a plaster), she bounces for joy, blushing, while sparkles twinkle round her.</summary>
+    /// <summary>
+    /// 2.4 s ("happy_clean" in the first story: clean, with a plaster on): with the marks shown she bounces for joy,
+    /// blushing, while sparkles twinkle round her.
+    /// </summary>
     internal static void AddHappyClean(SkeletonBuilder skeleton, string name, params (string Slot, string Attachment)[] marks)
     {
         var happy = skeleton.Animation(name)
             .Event(0.3, "sound_1")
             .Event(0.45, "text")
             .Event(1.2, "sound_2");
-        Marks(happy, marks);
+        ShowMarks(happy, marks);
         happy.Show("blush", new SwitchKey(0, null), new SwitchKey(0.25, StoryLook.Blush))
             .Tint("blush", new ColorKey(0.25, "ffffff00", Ease.Out), new ColorKey(0.6, "ffffffff"))
             .Show("mouth", new SwitchKey(0, "smile"));
@@ -134,13 +137,13 @@ public static class StoryMotion
         happy.Duration(2.4);
     }
 
-    /// <summary>"wave_bye", 2.4 s: wearing <paramref name="marks"/>, she lifts her right hand and waves goodbye with a smile.</summary>
+    /// <summary>2.4 s ("wave_bye" in the first story): with the marks shown she lifts her right hand and waves goodbye with a smile.</summary>
     internal static void AddWaveBye(SkeletonBuilder skeleton, string name, params (string Slot, string Attachment)[] marks)
     {
         var wave = skeleton.Animation(name)
             .Event(0.35, "text")
             .Event(0.6, "sound_1");
-        Marks(wave, marks);
+        ShowMarks(wave, marks);
         wave.Show("mouth", new SwitchKey(0, "smile"))
             .Rotate("upper_arm_r", new Key(0, 0, Ease.InOut), new Key(0.35, 40), new Key(1.9, 40, Ease.InOut), new Key(2.3, 0))
             .Rotate("forearm_r",
@@ -174,8 +177,8 @@ public static class StoryMotion
         return [.. keys];
     }
 
-    /// <summary>Shows each mark (slot, attachment) for the whole animation.</summary>
-    private static void Marks(AnimationBuilder animation, (string Slot, string Attachment)[] marks)
+    /// <summary>Shows each mark's attachment in its slot for the whole animation.</summary>
+    internal static void ShowMarks(AnimationBuilder animation, params (string Slot, string Attachment)[] marks)
     {
         foreach (var (slot, attachment) in marks)
         {

@@ -7,15 +7,11 @@ namespace Glowstep.Tools.Rig;
 /// eyes, freckles, bare nails) with the props of its story: an umbrella in her right hand, a mud splash and three
 /// sparkles. The look is the skeleton's own attachments, so it shows without a skin; the face marks (blush,
 /// mud, scratch, plaster) show nothing in the setup pose and each animation switches on the ones it needs.
-/// "story3" is the character in the look of the first party level (chestnut bob, teal eyes, bare nails) with an
-/// invitation card for her right hand, her party finish (glitter on her cheeks, sunny nails, a lilac heart clip) as
-/// marks, and three sparkles. "rain" is a curtain of falling rain that loops.
+/// "rain" is a curtain of falling rain that loops.
 /// </summary>
 public static class StoryRigs
 {
     public const string FirstStory = "story1";
-
-    public const string PartyStory = "story3";
 
     public const string RainName = "rain";
 
@@ -24,8 +20,7 @@ public static class StoryRigs
     /// <summary>The look the figure wears, one skin per category (her starting look in the first level).</summary>
     private static readonly string[] Look = ["skin/1", "robe/1", "hair/1", "eyes/1", "brows/1", "mouth/neutral", "freckles/1", "nails/bare"];
 
-    /// <summary>Her starting look in the first party level.</summary>
-    private static readonly string[] PartyLook = ["skin/2", "robe/1", "hair/1", "eyes/2", "brows/1", "mouth/neutral", "nails/bare"];
+    private static readonly string[] MarkPieces = ["blush", "dirt", "scratch"];
 
     /// <summary>Face marks: slot, attachment name, and the skin whose picture it shows.</summary>
     private static readonly (string Slot, string Name, string Skin)[] Marks =
@@ -36,21 +31,8 @@ public static class StoryRigs
         ("scratch", StoryLook.Plaster, "scratch/plaster"),
     ];
 
-    /// <summary>The party story's marks: the cocoa smudge, a blush and her party nails and clip.</summary>
-    private static readonly (string Slot, string Name, string Skin)[] PartyMarks =
-    [
-        ("blush", StoryLook.Blush, "blush/1"),
-        ("dirt", StoryLook.Mud, "dirt/1"),
-        ("nails_l", StoryLook.Party, "nails/4"),
-        ("nails_r", StoryLook.Party, "nails/4"),
-        ("clip", StoryLook.Party, "clip/3"),
-    ];
-
-    /// <summary>Where the glitter picture's middle sits on her face, in the figure's units from her waist.</summary>
-    private const double GlitterY = 4.98;
-
     /// <summary>Where the splash and the sparkles sit, in the figure's units from her waist.</summary>
-    private static readonly (string Name, double X, double Y)[] Effects =
+    internal static readonly (string Name, double X, double Y)[] Effects =
     [
         (StoryLook.Splash, 0.2, 1.5),
         ("sparkle_a", -2.3, 5.4),
@@ -61,13 +43,7 @@ public static class StoryRigs
     public static SkeletonBuilder Story1(PartsManifest manifest)
     {
         var rig = PartsRigging.Find(manifest, CharacterRig.RigName);
-        var skeleton = new SkeletonBuilder().Bone(StoryLook.Root, null, 0, 0);
-        PartsRigging.AddBones(skeleton, rig, StoryLook.Root);
-        foreach (var (slot, side) in CharacterRig.Eyes)
-        {
-            skeleton.Bone(slot, "eyes", side * CharacterRig.EyeSpacing / rig.PixelsPerUnit, -CharacterRig.EyeDrop / rig.PixelsPerUnit);
-        }
-
+        var skeleton = FigureBones(rig);
         skeleton.Bone(StoryLook.Umbrella, "hand_r", 0, 0);
         foreach (var (name, x, y) in Effects)
         {
@@ -75,7 +51,7 @@ public static class StoryRigs
         }
 
         skeleton.Slot(StoryLook.Umbrella, StoryLook.Umbrella, null);
-        AddFigure(skeleton, rig, Look, Marks, "eyes/1");
+        AddFigure(skeleton, rig, Look, MarkPieces);
         foreach (var (name, _, _) in Effects)
         {
             skeleton.Slot(name, name, null);
@@ -84,56 +60,13 @@ public static class StoryRigs
         skeleton.Own(StoryLook.Umbrella, StoryLook.Umbrella, Image(manifest, "Art/Story/Prop/umbrella"));
         for (var frame = 1; frame <= 3; frame++)
         {
-            var name = frame.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            var name = Frame(frame);
             skeleton.Own(StoryLook.Splash, name, Image(manifest, "Art/Effect/splash/" + name));
-            foreach (var (sparkle, _, _) in Effects.Skip(1))
-            {
-                skeleton.Own(sparkle, name, Image(manifest, "Art/Effect/sparkle/" + name));
-            }
         }
+
+        AddSparkleFrames(skeleton, manifest);
 
         StoryMotion.AddAll(skeleton);
-        return skeleton;
-    }
-
-    public static SkeletonBuilder Story3(PartsManifest manifest)
-    {
-        var rig = PartsRigging.Find(manifest, CharacterRig.RigName);
-        var skeleton = new SkeletonBuilder().Bone(StoryLook.Root, null, 0, 0);
-        PartsRigging.AddBones(skeleton, rig, StoryLook.Root);
-        foreach (var (slot, side) in CharacterRig.Eyes)
-        {
-            skeleton.Bone(slot, "eyes", side * CharacterRig.EyeSpacing / rig.PixelsPerUnit, -CharacterRig.EyeDrop / rig.PixelsPerUnit);
-        }
-
-        var (headX, headY) = SetupPlace(rig, "head");
-        skeleton.Bone(StoryLook.Glitter, "head", -headX, GlitterY - headY);
-        skeleton.Bone(StoryLook.Invitation, "hand_r", 0, 0);
-        foreach (var (name, x, y) in Effects.Skip(1))
-        {
-            skeleton.Bone(name, StoryLook.Root, x, y);
-        }
-
-        AddFigure(skeleton, rig, PartyLook, PartyMarks, "eyes/2");
-        skeleton.Slot(StoryLook.Glitter, StoryLook.Glitter, null);
-        skeleton.Slot(StoryLook.Invitation, StoryLook.Invitation, null);
-        foreach (var (name, _, _) in Effects.Skip(1))
-        {
-            skeleton.Slot(name, name, null);
-        }
-
-        skeleton.Own(StoryLook.Glitter, StoryLook.Glitter, Image(manifest, "Art/Effect/cover/glitter"));
-        skeleton.Own(StoryLook.Invitation, StoryLook.Invitation, Image(manifest, "Art/Story/Prop/invitation"));
-        for (var frame = 1; frame <= 3; frame++)
-        {
-            var name = frame.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            foreach (var (sparkle, _, _) in Effects.Skip(1))
-            {
-                skeleton.Own(sparkle, name, Image(manifest, "Art/Effect/sparkle/" + name));
-            }
-        }
-
-        PartyStoryMotion.AddAll(skeleton);
         return skeleton;
     }
 
@@ -153,8 +86,36 @@ public static class StoryRigs
         return skeleton;
     }
 
-    /// <summary>The character's bones already added: her slots in draw order, each showing her look (the marks nothing).</summary>
-    private static void AddFigure(SkeletonBuilder skeleton, PartsRig rig, string[] look, (string Slot, string Name, string Skin)[] marks, string eyesSkin)
+    /// <summary>A root bone that carries the whole figure, the character's bones under it and a bone per eye.</summary>
+    internal static SkeletonBuilder FigureBones(PartsRig rig)
+    {
+        var skeleton = new SkeletonBuilder().Bone(StoryLook.Root, null, 0, 0);
+        PartsRigging.AddBones(skeleton, rig, StoryLook.Root);
+        foreach (var (slot, side) in CharacterRig.Eyes)
+        {
+            skeleton.Bone(slot, "eyes", side * CharacterRig.EyeSpacing / rig.PixelsPerUnit, -CharacterRig.EyeDrop / rig.PixelsPerUnit);
+        }
+
+        return skeleton;
+    }
+
+    /// <summary>The three frames of each sparkle as attachments "1" to "3" of its slot.</summary>
+    internal static void AddSparkleFrames(SkeletonBuilder skeleton, PartsManifest manifest)
+    {
+        for (var frame = 1; frame <= 3; frame++)
+        {
+            foreach (var sparkle in StoryLook.Sparkles)
+            {
+                skeleton.Own(sparkle, Frame(frame), Image(manifest, "Art/Effect/sparkle/" + Frame(frame)));
+            }
+        }
+    }
+
+    /// <summary>
+    /// The character's bones already added: her slots in draw order, each showing <paramref name="look"/> (one skin
+    /// per category), and the face marks of <paramref name="marks"/> (of blush, dirt, scratch) showing nothing.
+    /// </summary>
+    internal static void AddFigure(SkeletonBuilder skeleton, PartsRig rig, IReadOnlyCollection<string> look, IReadOnlyCollection<string> marks)
     {
         foreach (var part in CharacterRig.SlotOrder(rig))
         {
@@ -176,7 +137,7 @@ public static class StoryRigs
             }
         }
 
-        foreach (var (slot, name, skin) in marks)
+        foreach (var (slot, name, skin) in Marks.Where(m => marks.Contains(m.Slot)))
         {
             skeleton.Own(slot, name, PartsRigging.Picture(Attachment(rig, slot, skin), rig.PixelsPerUnit));
         }
@@ -186,7 +147,7 @@ public static class StoryRigs
             skeleton.Own("mouth", mouth.Variant, PartsRigging.Picture(mouth, rig.PixelsPerUnit));
         }
 
-        var eyes = Attachment(rig, "eyes", eyesSkin);
+        var eyes = Attachment(rig, "eyes", look.First(s => s.StartsWith("eyes/", StringComparison.Ordinal)));
         var closed = Attachment(rig, "eyes", "eyes/closed");
         foreach (var (slot, side) in CharacterRig.Eyes)
         {
@@ -197,17 +158,11 @@ public static class StoryRigs
         }
     }
 
-    /// <summary>Where a part's bone sits in the setup pose, in skeleton units from the rig's root.</summary>
-    private static (double X, double Y) SetupPlace(PartsRig rig, string name)
-    {
-        var part = PartsRigging.Part(rig, name);
-        var (x, y) = part.Parent is null ? (0.0, 0.0) : SetupPlace(rig, part.Parent);
-        return (x + (part.Offset[0] / rig.PixelsPerUnit), y - (part.Offset[1] / rig.PixelsPerUnit));
-    }
-
-    private static PartsAttachment Attachment(PartsRig rig, string part, string skin) =>
+    internal static PartsAttachment Attachment(PartsRig rig, string part, string skin) =>
         PartsRigging.Part(rig, part).Attachments.FirstOrDefault(a => a.Skin == skin)
         ?? throw new InvalidOperationException($"The character's part \"{part}\" has no picture for skin \"{skin}\".");
 
-    private static Region Image(PartsManifest manifest, string png) => PartsRigging.Image(manifest, png, PixelsPerUnit);
+    internal static Region Image(PartsManifest manifest, string png) => PartsRigging.Image(manifest, png, PixelsPerUnit);
+
+    private static string Frame(int frame) => frame.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }
