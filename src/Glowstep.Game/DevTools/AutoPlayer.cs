@@ -107,6 +107,12 @@ public sealed partial class AutoPlayer : IFrameSystem
 
         PictureSteps(game);
 
+        if (LevelLeftUnfinished(world, game) is { } failure)
+        {
+            Finish(world, AutoPlayOutcome.Stuck, failure);
+            return;
+        }
+
         if (GoalReached(world, game) is { } report)
         {
             Finish(world, AutoPlayOutcome.Finished, report);

@@ -39,11 +39,15 @@ public sealed class ShippedTablesTests : IDisposable
         Assert.Equal(["Fresh Start", "Polish Up", "Glow Time", "Pretty Nails", "Wake Up Glow", "Paint Day"], data.chapterData.infoChapter[0].levelInfo.Select(l => l.nameLevel));
         Assert.Equal("Weekend Glow", data.chapterData.infoChapter[1].nameChapter);
         Assert.Equal(["Garden Day", "Mask Off", "Clay Afternoon"], data.chapterData.infoChapter[1].levelInfo.Select(l => l.nameLevel));
-        Assert.Equal([1, 2], DataParam.createChapter.infoChapter.Select(c => c.pathChapter));
+        Assert.Equal("Party Night", data.chapterData.infoChapter[2].nameChapter);
+        Assert.Equal(["Party Prep", "Sparkle Nails", "Mask and Curls", "Party Queen"], data.chapterData.infoChapter[2].levelInfo.Select(l => l.nameLevel));
+        Assert.Equal([DataParam.TYPERESOURCES.NONE, DataParam.TYPERESOURCES.NONE, DataParam.TYPERESOURCES.OWNED], data.chapterData.infoChapter.Select(c => c.typeResource));
+        Assert.Equal([1, 2, 3], DataParam.createChapter.infoChapter.Select(c => c.pathChapter));
         Assert.Equal([1, 2, 3, 4, 5, 6], DataParam.createChapter.infoChapter[0].infoLevel.Select(l => l.prefab));
         Assert.Equal([1, 2, 3], DataParam.createChapter.infoChapter[1].infoLevel.Select(l => l.prefab));
+        Assert.Equal([1, 2, 3, 4], DataParam.createChapter.infoChapter[2].infoLevel.Select(l => l.prefab));
         var save = data.saveData;
-        Assert.Equal([6, 3], save.chapterSave.Select(c => c.levelSave.Count));
+        Assert.Equal([6, 3, 4], save.chapterSave.Select(c => c.levelSave.Count));
         Assert.Equal([7, 4, 4], save.toolSave.Select(t => t.unlock.Count));
         Assert.Equal(["nap/1", "len/1", "tube/1"], save.toolSave.Select(t => t.currentNameSkin));
         Assert.Equal([4, 4, 4], save.roomSave.Select(r => r.unlockItems.Count));

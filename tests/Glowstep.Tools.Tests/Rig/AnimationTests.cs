@@ -43,6 +43,11 @@ public sealed class AnimationTests
         { "story1", "look_at_mud", "sound_1 text sound_2" },
         { "story1", "happy_clean", "sound_1 text sound_2" },
         { "story1", "wave_bye", "text sound_1" },
+        { "story3", "oops_cocoa", "sound_1 text sound_2" },
+        { "story3", "wait_by_invite", "" },
+        { "story3", "read_invite", "sound_1 text sound_2" },
+        { "story3", "party_ready", "sound_1 text sound_2" },
+        { "story3", "party_wave", "text sound_1" },
         { "rain", "rain", "" },
         { "story_morning", "wake_stretch", "sound_1 text sound_2" },
         { "story_morning", "sleepy_idle", "" },
@@ -93,6 +98,7 @@ public sealed class AnimationTests
         { "story_glow", "mask_idle" },
         { "story_party", "party_idle" },
         { "story_sheet", "sheet_idle" },
+        { "story3", "wait_by_invite" },
     };
 
     public static TheoryData<string> CharacterActions => new() { "eye_blink", "smile", "hurt", "happy", "nod", "look_at_hands" };

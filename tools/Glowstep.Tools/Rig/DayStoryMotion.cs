@@ -128,7 +128,7 @@ public static class DayStoryMotion
     }
 
     /// <summary>A 2 s loop while the player taps the scene: breathing, looking to her right, eyes shut from <paramref name="shut"/> to <paramref name="open"/>.</summary>
-    private static void AddLookingIdle(SkeletonBuilder skeleton, string name, double shut, double open, (string Slot, string Attachment)[] marks)
+    internal static void AddLookingIdle(SkeletonBuilder skeleton, string name, double shut, double open, (string Slot, string Attachment)[] marks)
     {
         var idle = skeleton.Animation(name);
         StoryMotion.ShowMarks(idle, marks);

@@ -3,10 +3,11 @@ using Glowstep.Tools.Art;
 namespace Glowstep.Tools.Rig;
 
 /// <summary>
-/// The skeletons of the stories of "Polish Up", "Glow Time", "Pretty Nails", "Wake Up Glow" and "Paint Day": the character in the level's
+/// The skeletons of the stories of "Polish Up", "Glow Time", "Pretty Nails", "Wake Up Glow", "Paint Day" and "Party Prep": the character in the level's
 /// starting look, worn as the skeleton's own attachments like the first story, with the marks of the makeover on
-/// their bones (the clay mask and the golden glow, the sheet mask, or the tired shadows, on her head; a half of the paint picture on
-/// each hand; polished nails and a heart clip for the end) and three sparkles. Marks show nothing in the setup pose; each animation switches on the ones it needs.
+/// their bones (the clay mask and the golden glow, the sheet mask, the tired shadows or the party glitter, on her head; a half of the paint
+/// picture on each hand; the cocoa smudge; polished nails and a heart clip for the end), an invitation card for her right hand in
+/// "Party Prep", and three sparkles. Marks show nothing in the setup pose; each animation switches on the ones it needs.
 /// </summary>
 public static class DayStoryRigs
 {
@@ -19,6 +20,8 @@ public static class DayStoryRigs
     public const string Party = "story_party";
 
     public const string Sheet = "story_sheet";
+
+    public const string Invitation = "story3";
 
     /// <summary>Attachment names of the marks.</summary>
     public const string Tired = "tired";
@@ -92,11 +95,25 @@ public static class DayStoryRigs
         return skeleton;
     }
 
+    public static SkeletonBuilder BuildInvitation(PartsManifest manifest)
+    {
+        var skeleton = Figure(manifest, ["skin/2", "robe/1", "hair/1", "eyes/2", "brows/1", "mouth/neutral", "nails/bare"], out var rig, "dirt");
+        FaceMark(skeleton, manifest, rig, StoryLook.Glitter, "Art/Effect/cover/glitter", GlowPlace);
+        skeleton.Bone(StoryLook.Invitation, "hand_r", 0, 0);
+        skeleton.Slot(StoryLook.Invitation, StoryLook.Invitation, null);
+        skeleton.Own(StoryLook.Invitation, StoryLook.Invitation, StoryRigs.Image(manifest, "Art/Story/Prop/invitation"));
+        PolishedNails(skeleton, rig, "nails/4");
+        WearHeartClip(skeleton, rig, "clip/3");
+        AddSparkles(skeleton, manifest);
+        PartyStoryMotion.AddAll(skeleton);
+        return skeleton;
+    }
+
     public static SkeletonBuilder BuildParty(PartsManifest manifest)
     {
         var skeleton = Figure(manifest, ["skin/2", "robe/1", "hair/2", "eyes/2", "brows/1", "mouth/neutral", "nails/bare"], out var rig);
         PolishedNails(skeleton, rig, "nails/2");
-        skeleton.Own("clip", HeartClip, PartsRigging.Picture(StoryRigs.Attachment(rig, "clip", "clip/3"), rig.PixelsPerUnit));
+        WearHeartClip(skeleton, rig, "clip/3");
         AddSparkles(skeleton, manifest);
         DayStoryMotion.AddParty(skeleton);
         return skeleton;
@@ -105,8 +122,11 @@ public static class DayStoryRigs
     /// <summary>The paint slots and the side suffix of the hand each sits on.</summary>
     internal static IReadOnlyList<(string Slot, string Side)> Hands { get; } = [("paint_l", "_l"), ("paint_r", "_r")];
 
-    /// <summary>A root bone carrying the character's bones and her slots in <paramref name="look"/>, blush as a mark.</summary>
-    private static SkeletonBuilder Figure(PartsManifest manifest, string[] look, out PartsRig rig)
+    /// <summary>
+    /// A root bone carrying the character's bones and her slots in <paramref name="look"/>, blush and the face marks
+    /// of <paramref name="marks"/> as marks.
+    /// </summary>
+    private static SkeletonBuilder Figure(PartsManifest manifest, string[] look, out PartsRig rig, params string[] marks)
     {
         rig = PartsRigging.Find(manifest, CharacterRig.RigName);
         var skeleton = StoryRigs.FigureBones(rig);
@@ -115,7 +135,7 @@ public static class DayStoryRigs
             skeleton.Bone(name, StoryLook.Root, x, y);
         }
 
-        StoryRigs.AddFigure(skeleton, rig, look, ["blush"]);
+        StoryRigs.AddFigure(skeleton, rig, look, ["blush", .. marks]);
         return skeleton;
     }
 
@@ -128,6 +148,10 @@ public static class DayStoryRigs
             skeleton.Own(nails, Polished, PartsRigging.Picture(StoryRigs.Attachment(rig, nails, skin), rig.PixelsPerUnit));
         }
     }
+
+    /// <summary>The clip of <paramref name="skin"/> as the clip slot's "heart" attachment.</summary>
+    private static void WearHeartClip(SkeletonBuilder skeleton, PartsRig rig, string skin) =>
+        skeleton.Own("clip", HeartClip, PartsRigging.Picture(StoryRigs.Attachment(rig, "clip", skin), rig.PixelsPerUnit));
 
     /// <summary>A slot of its own on her head showing nothing, with the whole cover picture as its attachment of the same name.</summary>
     private static void FaceMark(SkeletonBuilder skeleton, PartsManifest manifest, PartsRig rig, string name, string png, (double X, double Y) place)

@@ -38,6 +38,7 @@ public static class RigBuild
         (DayStoryRigs.Glow, DayStoryRigs.BuildGlow),
         (DayStoryRigs.Party, DayStoryRigs.BuildParty),
         (DayStoryRigs.Sheet, DayStoryRigs.BuildSheet),
+        (DayStoryRigs.Invitation, DayStoryRigs.BuildInvitation),
     ];
 
     public static PartsManifest ReadParts(string json) =>
