@@ -1,0 +1,137 @@
+using System.Globalization;
+using Glowstep.Engine.Diagnostics;
+using Glowstep.Soak;
+
+namespace Glowstep.Bench;
+
+/// <summary>
+/// The soak: the whole shipped game played by the computer player round after round in one process
+/// (<see cref="SoakRun"/>), each round from a fresh save in one temporary data folder, with the process measured
+/// after every round. It runs twice, each time in a process of its own: as the game runs, and with the runtime's
+/// tiered compilation off. As the game runs, the runtime goes on compiling optimised and profiled code for what runs
+/// often through the first 10 to 30 rounds, which grows the private bytes outside the managed heap (the compiled
+/// method count shows it); with every method compiled once, fully optimised, at its first call, the code stops
+/// growing after the first round and what is left is the game's own memory.
+/// The budget, in both runs: every round wins every level with no error line and no exception reaching the run, no
+/// world of an earlier round still alive, the managed heap after the last round within <see cref="FlatShare"/> of
+/// round 2's (round 1 fills the process's caches and the bundle cache on disk); with the code settled, the private
+/// bytes too.
+/// </summary>
+public static class SoakBench
+{
+    public const string Name = "soak";
+
+    /// <summary>The argument that plays the rounds in this process: "soak-rounds N", then "--settled-code" to judge the private bytes too.</summary>
+    public const string RoundsArgument = "soak-rounds";
+
+    public const int DefaultRounds = 10;
+
+    /// <summary>How far the last round's memory may be above round 2's.</summary>
+    public const double FlatShare = 0.05;
+
+    private const string SettledCode = "--settled-code";
+
+    /// <summary>The round memory is compared with.</summary>
+    private const int BaseRound = 2;
+
+    /// <summary>Plays the rounds asked for ("--rounds N", default 10) in both runs; false when either missed the budget.</summary>
+    public static bool Run(IReadOnlyList<string> args)
+    {
+        if (RoundsAsked(args) is not { } count)
+        {
+            Console.Error.WriteLine($"soak: takes [--rounds N] with N at least 1, not \"{string.Join(' ', args)}\"");
+            return false;
+        }
+
+        var rounds = count.ToString(CultureInfo.InvariantCulture);
+        Console.WriteLine($"soak: {count} rounds of the whole game in one process, as the game runs");
+        var shipped = ChildProcess.Run(RoundsArgument, rounds);
+        Console.WriteLine($"soak: {count} rounds of the whole game in one process, tiered compilation off (the runtime's code settled)");
+        var settled = ChildProcess.Run(new Dictionary<string, string> { ["DOTNET_TieredCompilation"] = "0" }, RoundsArgument, rounds, SettledCode);
+        Console.WriteLine($"soak: {(shipped && settled ? "met" : "missed")}");
+        return shipped && settled;
+    }
+
+    /// <summary>Plays "N" rounds in this process ("soak-rounds N [--settled-code]"), printing each round and the verdict; false when the budget is missed.</summary>
+    public static bool RunRounds(IReadOnlyList<string> args)
+    {
+        if (args.Count is < 1 or > 2 || !int.TryParse(args[0], NumberStyles.None, CultureInfo.InvariantCulture, out var count) || count < 1
+            || (args.Count == 2 && args[1] != SettledCode))
+        {
+            Console.Error.WriteLine($"soak: {RoundsArgument} takes N [{SettledCode}], not \"{string.Join(' ', args)}\"");
+            return false;
+        }
+
+        var folder = Directory.CreateTempSubdirectory("glowstep-soak-").FullName;
+        try
+        {
+            var soak = new SoakRun(folder, Console.Out);
+            soak.RoundDone += round => Console.WriteLine(Describe(round));
+            if (!soak.Play(count, out var problem))
+            {
+                Console.Error.WriteLine($"soak: the data folder cannot be used: {problem}");
+                return false;
+            }
+
+            return Judge(soak, judgePrivateBytes: args.Count == 2);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private static int? RoundsAsked(IReadOnlyList<string> args) => args switch
+    {
+        [] => DefaultRounds,
+        ["--rounds", var text] when int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= 1 => n,
+        _ => null,
+    };
+
+    private static string Describe(SoakRound r) => string.Create(CultureInfo.InvariantCulture,
+        $"soak: round {r.Number,2} ({(r.FirstRunPaid ? "paid" : "free")}): {r.Outcome?.ToString() ?? "no run"}, {r.LevelsPlayed} levels, {r.Frames} frames, "
+        + $"{r.Wall.TotalSeconds:0.00} s, {Megabytes(r.AllocatedBytes):0} MB allocated; after it: managed heap {Megabytes(r.ManagedHeapBytes):0.00} MB, "
+        + $"working set {Megabytes(r.WorkingSetBytes):0.0} MB, private {Megabytes(r.PrivateBytes):0.0} MB, {r.CompiledMethods} methods compiled, "
+        + $"earlier worlds alive {r.EarlierWorldsAlive}, bundle cache {r.BundleCacheFiles} files {Megabytes(r.BundleCacheBytes):0.0} MB; "
+        + $"{r.Errors} errors, {r.Warnings} warnings, {r.ExceptionsThrown} exceptions thrown")
+        + (r.Problem is null ? "" : $"\n  {r.Problem}");
+
+    private static bool Judge(SoakRun soak, bool judgePrivateBytes)
+    {
+        var rounds = soak.Rounds;
+        var last = rounds[^1];
+        var clean = rounds.Count(r => r.Clean);
+        var errors = soak.Lines.Count(l => l.Level == LogLevel.Error) + rounds.Count(r => r.Problem is not null && r.Outcome is null);
+        var played = clean == rounds.Count && errors == 0;
+        Console.WriteLine($"soak: {clean} of {rounds.Count} rounds won every level; {errors} error lines and exceptions that reached the run (budget 0): {Verdict(played)}");
+        Console.WriteLine($"soak: worlds of earlier rounds still alive after the last: {last.EarlierWorldsAlive} (budget 0): {Verdict(last.EarlierWorldsAlive == 0)}");
+        if (soak.ExceptionTypes.Count > 0)
+        {
+            Console.WriteLine("soak: exceptions thrown and caught in the process: " + string.Join(", ", soak.ExceptionTypes.Select(t => $"{t.Key} ×{t.Value}")));
+        }
+
+        var ok = played && last.EarlierWorldsAlive == 0;
+        if (rounds.Count <= BaseRound)
+        {
+            Console.WriteLine($"soak: memory not judged: it needs more than {BaseRound} rounds");
+            return ok;
+        }
+
+        var from = rounds[BaseRound - 1];
+        var heap = Growth(from.ManagedHeapBytes, last.ManagedHeapBytes);
+        var privateBytes = Growth(from.PrivateBytes, last.PrivateBytes);
+        var flat = heap <= FlatShare && (!judgePrivateBytes || privateBytes <= FlatShare);
+        var judged = judgePrivateBytes ? "the managed heap and the private bytes" : "the managed heap";
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"soak: memory after round {last.Number} against round {BaseRound}: managed heap {heap:+0.0%;-0.0%;0.0%}, private bytes {privateBytes:+0.0%;-0.0%;0.0%}, "
+            + $"working set {Growth(from.WorkingSetBytes, last.WorkingSetBytes):+0.0%;-0.0%;0.0%}, methods compiled {last.CompiledMethods - from.CompiledMethods:+0;-0;0} "
+            + $"(budget: {judged} within {FlatShare:0%}): {Verdict(flat)}"));
+        return ok && flat;
+    }
+
+    private static string Verdict(bool met) => met ? "met" : "missed";
+
+    private static double Growth(long from, long to) => (to - from) / (double)from;
+
+    private static double Megabytes(long bytes) => bytes / (1024.0 * 1024.0);
+}
