@@ -13,9 +13,9 @@ namespace Glowstep.Bench;
 /// method count shows it); with every method compiled once, fully optimised, at its first call, the code stops
 /// growing after the first round and what is left is the game's own memory.
 /// The budget, in both runs: every round wins every level with no error line and no exception reaching the run, no
-/// world of an earlier round still alive, the managed heap after the last round within <see cref="FlatShare"/> of
-/// round 2's (round 1 fills the process's caches and the bundle cache on disk); with the code settled, the private
-/// bytes too.
+/// world of an earlier round still alive, the managed heap and the open handles after the last round within
+/// <see cref="FlatShare"/> of round 2's (round 1 fills the process's caches and the bundle cache on disk); with the
+/// code settled, the private bytes too.
 /// </summary>
 public static class SoakBench
 {
@@ -91,7 +91,8 @@ public static class SoakBench
     private static string Describe(SoakRound r) => string.Create(CultureInfo.InvariantCulture,
         $"soak: round {r.Number,2} ({(r.FirstRunPaid ? "paid" : "free")}): {r.Outcome?.ToString() ?? "no run"}, {r.LevelsPlayed} levels, {r.Frames} frames, "
         + $"{r.Wall.TotalSeconds:0.00} s, {Megabytes(r.AllocatedBytes):0} MB allocated; after it: managed heap {Megabytes(r.ManagedHeapBytes):0.00} MB, "
-        + $"working set {Megabytes(r.WorkingSetBytes):0.0} MB, private {Megabytes(r.PrivateBytes):0.0} MB, {r.CompiledMethods} methods compiled, "
+        + $"working set {Megabytes(r.WorkingSetBytes):0.0} MB, private {Megabytes(r.PrivateBytes):0.0} MB, {r.Threads} threads, {r.Handles} handles, "
+        + $"{r.CompiledMethods} methods compiled, "
         + $"earlier worlds alive {r.EarlierWorldsAlive}, bundle cache {r.BundleCacheFiles} files {Megabytes(r.BundleCacheBytes):0.0} MB; "
         + $"{r.Errors} errors, {r.Warnings} warnings, {r.ExceptionsThrown} exceptions thrown")
         + (r.Problem is null ? "" : $"\n  {r.Problem}");
@@ -103,7 +104,7 @@ public static class SoakBench
         var clean = rounds.Count(r => r.Clean);
         var errors = soak.Lines.Count(l => l.Level == LogLevel.Error) + rounds.Count(r => r.Problem is not null && r.Outcome is null);
         var played = clean == rounds.Count && errors == 0;
-        Console.WriteLine($"soak: {clean} of {rounds.Count} rounds won every level; {errors} error lines and exceptions that reached the run (budget 0): {Verdict(played)}");
+        Console.WriteLine($"soak: {clean} of {rounds.Count} rounds won every level; {errors} error lines and runs that threw or could not start (budget 0): {Verdict(played)}");
         Console.WriteLine($"soak: worlds of earlier rounds still alive after the last: {last.EarlierWorldsAlive} (budget 0): {Verdict(last.EarlierWorldsAlive == 0)}");
         if (soak.ExceptionTypes.Count > 0)
         {
@@ -120,11 +121,13 @@ public static class SoakBench
         var from = rounds[BaseRound - 1];
         var heap = Growth(from.ManagedHeapBytes, last.ManagedHeapBytes);
         var privateBytes = Growth(from.PrivateBytes, last.PrivateBytes);
-        var flat = heap <= FlatShare && (!judgePrivateBytes || privateBytes <= FlatShare);
-        var judged = judgePrivateBytes ? "the managed heap and the private bytes" : "the managed heap";
+        var handles = Growth(from.Handles, last.Handles);
+        var flat = heap <= FlatShare && handles <= FlatShare && (!judgePrivateBytes || privateBytes <= FlatShare);
+        var judged = judgePrivateBytes ? "the managed heap, the open handles and the private bytes" : "the managed heap and the open handles";
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"soak: memory after round {last.Number} against round {BaseRound}: managed heap {heap:+0.0%;-0.0%;0.0%}, private bytes {privateBytes:+0.0%;-0.0%;0.0%}, "
-            + $"working set {Growth(from.WorkingSetBytes, last.WorkingSetBytes):+0.0%;-0.0%;0.0%}, methods compiled {last.CompiledMethods - from.CompiledMethods:+0;-0;0} "
+            + $"working set {Growth(from.WorkingSetBytes, last.WorkingSetBytes):+0.0%;-0.0%;0.0%}, open handles {last.Handles - from.Handles:+0;-0;0}, "
+            + $"threads {last.Threads - from.Threads:+0;-0;0}, methods compiled {last.CompiledMethods - from.CompiledMethods:+0;-0;0} "
             + $"(budget: {judged} within {FlatShare:0%}): {Verdict(flat)}"));
         return ok && flat;
     }

@@ -14,7 +14,7 @@ public sealed class SoakPlaceTests : IDisposable
 
     [Theory]
     [InlineData("Play", 1, 3, "chapter 1, level 3 (scene \"Play\", frame 120)")]
-    [InlineData("CheckUpdate", 0, 0, "scene \"CheckUpdate\", frame 120")]
+    [InlineData("Menu", 0, 0, "scene \"Menu\", frame 120")]
     public void A_line_names_the_level_of_a_level_scene_and_the_scene_elsewhere(string scene, int chapter, int level, string place)
     {
         var options = new LaunchOptions { Scene = scene, DataDirectory = data, Play = chapter > 0 ? (chapter, level) : null };

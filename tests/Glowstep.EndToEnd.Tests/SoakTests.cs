@@ -1,4 +1,5 @@
 using Glowstep.Engine.Diagnostics;
+using Glowstep.Engine.Platform;
 using Glowstep.Game.DevTools;
 using Glowstep.Soak;
 
@@ -34,5 +35,17 @@ public sealed class SoakTests : IDisposable
 
         Assert.Equal(0, soak.Rounds[^1].EarlierWorldsAlive);
         Assert.Equal([false, true, false], soak.Rounds.Select(r => r.FirstRunPaid));
+    }
+
+    [Fact]
+    public void A_data_folder_another_game_holds_plays_no_round_and_says_why()
+    {
+        using var held = DataFolderLock.TryAcquire(data, out _);
+        var soak = new SoakRun(data, TextWriter.Null);
+
+        Assert.False(soak.Play(Rounds, out var problem));
+
+        Assert.Contains(data, problem, StringComparison.Ordinal);
+        Assert.Empty(soak.Rounds);
     }
 }

@@ -4,7 +4,8 @@ namespace Glowstep.Soak;
 
 /// <summary>
 /// One round of a soak and what the process held after it, measured after a full collection with the round's world
-/// let go: the managed heap, the working set and the private bytes; how many worlds of earlier rounds are still
+/// let go: the managed heap, the working set, the private bytes, the threads and the open handles (files, sockets,
+/// pipes); how many worlds of earlier rounds are still
 /// alive (0 when nothing keeps a finished game); the methods the runtime has compiled so far (its code grows while
 /// it compiles optimised code for what runs often, outside the managed heap); and the bundle cache on disk.
 /// </summary>
@@ -19,6 +20,8 @@ public sealed record SoakRound(
     long ManagedHeapBytes,
     long WorkingSetBytes,
     long PrivateBytes,
+    int Threads,
+    int Handles,
     int EarlierWorldsAlive,
     long CompiledMethods,
     int BundleCacheFiles,

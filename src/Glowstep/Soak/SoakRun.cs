@@ -110,15 +110,16 @@ public sealed class SoakRun
         var allocated = GC.GetTotalAllocatedBytes(precise: true) - allocatedBefore;
         if (problem is null && result?.Outcome != AutoPlayOutcome.Finished)
         {
-            problem = output.ToString().Trim();
+            // A stuck run's last line names its chapter, level, step and step type.
+            problem = $"the run ended with exit code {result?.ExitCode}:\n{output.ToString().Trim()}";
         }
 
-        var (heap, workingSet, privateBytes) = MeasureAfterFullCollection();
+        var (heap, workingSet, privateBytes, threads, handles) = MeasureAfterFullCollection();
         var (cacheFiles, cacheBytes) = BundleCacheSize();
         var roundLines = Lines.Skip(linesBefore).ToList();
         var measured = new SoakRound(
             round, paid, result?.Outcome, result?.LevelsPlayed ?? 0, result?.Frames ?? 0, clock.Elapsed, allocated,
-            heap, workingSet, privateBytes, EarlierWorldsAlive(), JitInfo.GetCompiledMethodCount(), cacheFiles, cacheBytes,
+            heap, workingSet, privateBytes, threads, handles, EarlierWorldsAlive(), JitInfo.GetCompiledMethodCount(), cacheFiles, cacheBytes,
             roundLines.Count(l => l.Level == LogLevel.Error), roundLines.Count(l => l.Level == LogLevel.Warning),
             exceptionsThrown - thrownBefore, problem);
         rounds.Add(measured);
@@ -169,8 +170,8 @@ public sealed class SoakRun
         }
     }
 
-    /// <summary>The managed heap, working set and private bytes after a full, compacting collection with the finalisers run.</summary>
-    private static (long Heap, long WorkingSet, long PrivateBytes) MeasureAfterFullCollection()
+    /// <summary>The managed heap, working set, private bytes, threads and open handles after a full, compacting collection with the finalisers run.</summary>
+    private static (long Heap, long WorkingSet, long PrivateBytes, int Threads, int Handles) MeasureAfterFullCollection()
     {
         for (var pass = 0; pass < 2; pass++)
         {
@@ -180,7 +181,7 @@ public sealed class SoakRun
         }
 
         using var process = Process.GetCurrentProcess();
-        return (GC.GetTotalMemory(forceFullCollection: false), process.WorkingSet64, process.PrivateMemorySize64);
+        return (GC.GetTotalMemory(forceFullCollection: false), process.WorkingSet64, process.PrivateMemorySize64, process.Threads.Count, process.HandleCount);
     }
 
     /// <summary>Worlds of rounds before the last that something still holds (the last is still its thread's current world).</summary>
