@@ -7,11 +7,13 @@ namespace Glowstep.Bench;
 /// <summary>
 /// The soak: the whole shipped game played by the computer player round after round in one process
 /// (<see cref="SoakRun"/>), each round from a fresh save in one temporary data folder, with the process measured
-/// after every round. It runs twice, each time in a process of its own: as the game runs, and with the runtime's
-/// tiered compilation off. As the game runs, the runtime goes on compiling optimised and profiled code for what runs
-/// often through the first 10 to 30 rounds, which grows the private bytes outside the managed heap (the compiled
-/// method count shows it); with every method compiled once, fully optimised, at its first call, the code stops
-/// growing after the first round and what is left is the game's own memory.
+/// after every round. It runs twice, each time in a process of its own: as the game runs, and settled: with the
+/// runtime's tiered compilation off and the C library's allocator kept to one arena. As the game runs, the runtime goes
+/// on compiling optimised and profiled code for what runs often through the first 10 to 30 rounds, which grows the
+/// private bytes outside the managed heap (the compiled method count shows it), and each worker thread the thread
+/// pool adds can bring an allocation arena of its own (several MB). Settled, every method is compiled once, fully
+/// optimised, at its first call, so the code stops growing after the first round, threads share the one arena, and
+/// what is left is the game's own memory.
 /// The budget, in both runs: every round wins every level with no error line and no exception reaching the run, no
 /// world of an earlier round still alive, the managed heap and the open handles after the last round within
 /// <see cref="FlatShare"/> of round 2's (round 1 fills the process's caches and the bundle cache on disk); with the
@@ -31,6 +33,13 @@ public static class SoakBench
 
     private const string SettledCode = "--settled-code";
 
+    /// <summary>The runtime and C library settings of the settled run.</summary>
+    private static readonly Dictionary<string, string> Settled = new()
+    {
+        ["DOTNET_TieredCompilation"] = "0",
+        ["MALLOC_ARENA_MAX"] = "1",
+    };
+
     /// <summary>The round memory is compared with.</summary>
     private const int BaseRound = 2;
 
@@ -46,8 +55,8 @@ public static class SoakBench
         var rounds = count.ToString(CultureInfo.InvariantCulture);
         Console.WriteLine($"soak: {count} rounds of the whole game in one process, as the game runs");
         var shipped = ChildProcess.Run(RoundsArgument, rounds);
-        Console.WriteLine($"soak: {count} rounds of the whole game in one process, tiered compilation off (the runtime's code settled)");
-        var settled = ChildProcess.Run(new Dictionary<string, string> { ["DOTNET_TieredCompilation"] = "0" }, RoundsArgument, rounds, SettledCode);
+        Console.WriteLine($"soak: {count} rounds of the whole game in one process, settled (tiered compilation off, one allocation arena)");
+        var settled = ChildProcess.Run(Settled, RoundsArgument, rounds, SettledCode);
         Console.WriteLine($"soak: {(shipped && settled ? "met" : "missed")}");
         return shipped && settled;
     }
