@@ -23,15 +23,11 @@ public static class SoakBench
 {
     public const string Name = "soak";
 
-    /// <summary>The argument that plays the rounds in this process: "soak-rounds N", then "--settled-code" to judge the private bytes too.</summary>
+    /// <summary>The argument that plays the rounds in this process, before the options; "--settled-code" judges the private bytes too.</summary>
     public const string RoundsArgument = "soak-rounds";
-
-    public const int DefaultRounds = 10;
 
     /// <summary>How far the last round's memory may be above round 2's.</summary>
     public const double FlatShare = 0.05;
-
-    private const string SettledCode = "--settled-code";
 
     /// <summary>The runtime and C library settings of the settled run.</summary>
     private static readonly Dictionary<string, string> Settled = new()
@@ -43,59 +39,50 @@ public static class SoakBench
     /// <summary>The round memory is compared with.</summary>
     private const int BaseRound = 2;
 
-    /// <summary>Plays the rounds asked for ("--rounds N", default 10) in both runs; false when either missed the budget.</summary>
+    /// <summary>Plays the rounds asked for (<see cref="SoakOptions.Usage"/>) in both runs; false when either missed the budget.</summary>
     public static bool Run(IReadOnlyList<string> args)
     {
-        if (RoundsAsked(args) is not { } count)
+        if (SoakOptions.Parse(args) is not { SettledCode: false } options)
         {
-            Console.Error.WriteLine($"soak: takes [--rounds N] with N at least 1, not \"{string.Join(' ', args)}\"");
+            Console.Error.WriteLine($"soak: takes {SoakOptions.Usage} with N at least 1 and an http address, not \"{string.Join(' ', args)}\"");
             return false;
         }
 
-        var rounds = count.ToString(CultureInfo.InvariantCulture);
-        Console.WriteLine($"soak: {count} rounds of the whole game in one process, as the game runs");
-        var shipped = ChildProcess.Run(RoundsArgument, rounds);
-        Console.WriteLine($"soak: {count} rounds of the whole game in one process, settled (tiered compilation off, one allocation arena)");
-        var settled = ChildProcess.Run(Settled, RoundsArgument, rounds, SettledCode);
+        Console.WriteLine($"soak: {options.Rounds} rounds of the whole game in one process, as the game runs");
+        var shipped = ChildProcess.Run([RoundsArgument, .. options.Arguments()]);
+        Console.WriteLine($"soak: {options.Rounds} rounds of the whole game in one process, settled (tiered compilation off, one allocation arena)");
+        var settled = ChildProcess.Run(Settled, [RoundsArgument, .. (options with { SettledCode = true }).Arguments()]);
         Console.WriteLine($"soak: {(shipped && settled ? "met" : "missed")}");
         return shipped && settled;
     }
 
-    /// <summary>Plays "N" rounds in this process ("soak-rounds N [--settled-code]"), printing each round and the verdict; false when the budget is missed.</summary>
+    /// <summary>Plays the rounds in this process ("soak-rounds" and the options), printing each round and the verdict; false when the budget is missed.</summary>
     public static bool RunRounds(IReadOnlyList<string> args)
     {
-        if (args.Count is < 1 or > 2 || !int.TryParse(args[0], NumberStyles.None, CultureInfo.InvariantCulture, out var count) || count < 1
-            || (args.Count == 2 && args[1] != SettledCode))
+        if (SoakOptions.Parse(args) is not { } options)
         {
-            Console.Error.WriteLine($"soak: {RoundsArgument} takes N [{SettledCode}], not \"{string.Join(' ', args)}\"");
+            Console.Error.WriteLine($"soak: {RoundsArgument} takes {SoakOptions.Usage} [--settled-code], not \"{string.Join(' ', args)}\"");
             return false;
         }
 
         var folder = Directory.CreateTempSubdirectory("glowstep-soak-").FullName;
         try
         {
-            var soak = new SoakRun(folder, Console.Out);
+            var soak = new SoakRun(folder, Console.Out, options.Services);
             soak.RoundDone += round => Console.WriteLine(Describe(round));
-            if (!soak.Play(count, out var problem))
+            if (!soak.Play(options.Rounds, out var problem))
             {
                 Console.Error.WriteLine($"soak: the data folder cannot be used: {problem}");
                 return false;
             }
 
-            return Judge(soak, judgePrivateBytes: args.Count == 2);
+            return Judge(soak, judgePrivateBytes: options.SettledCode);
         }
         finally
         {
             Directory.Delete(folder, recursive: true);
         }
     }
-
-    private static int? RoundsAsked(IReadOnlyList<string> args) => args switch
-    {
-        [] => DefaultRounds,
-        ["--rounds", var text] when int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= 1 => n,
-        _ => null,
-    };
 
     private static string Describe(SoakRound r) => string.Create(CultureInfo.InvariantCulture,
         $"soak: round {r.Number,2} ({(r.FirstRunPaid ? "paid" : "free")}): {r.Outcome?.ToString() ?? "no run"}, {r.LevelsPlayed} levels, {r.Frames} frames, "

@@ -22,6 +22,7 @@ public sealed class SoakRun
 {
     private readonly string dataFolder;
     private readonly TextWriter lineWriter;
+    private readonly Uri? services;
     private readonly List<SoakRound> rounds = [];
     private readonly List<SoakLine> lines = [];
     private readonly List<WeakReference<World>> worlds = [];
@@ -32,10 +33,12 @@ public sealed class SoakRun
 
     /// <param name="dataFolder">The player data folder of every round; made when missing, its save removed before each round.</param>
     /// <param name="lineWriter">Where each warning and error line is written as it is logged, with its round and place.</param>
-    public SoakRun(string dataFolder, TextWriter lineWriter)
+    /// <param name="services">The services address every round uses (as --services gives it); null for the packaged content.</param>
+    public SoakRun(string dataFolder, TextWriter lineWriter, Uri? services = null)
     {
         this.dataFolder = dataFolder;
         this.lineWriter = lineWriter;
+        this.services = services;
     }
 
     /// <summary>Raised after each round is measured.</summary>
@@ -89,7 +92,7 @@ public sealed class SoakRun
         round++;
         ClearSave();
         var paid = round % 2 == 0;
-        var options = new LaunchOptions { Headless = true, AutoPlay = true, FirstRunPaid = paid, DataDirectory = dataFolder };
+        var options = new LaunchOptions { Headless = true, AutoPlay = true, FirstRunPaid = paid, DataDirectory = dataFolder, Services = services };
         var linesBefore = Lines.Count;
         var thrownBefore = exceptionsThrown;
         var allocatedBefore = GC.GetTotalAllocatedBytes(precise: true);
