@@ -6,6 +6,16 @@ if (which == "levels")
     return LevelsBench.Run() ? 0 : 1;
 }
 
+if (which == SoakBench.Name)
+{
+    return SoakBench.Run(args[1..]) ? 0 : 1;
+}
+
+if (which == SoakBench.RoundsArgument)
+{
+    return SoakBench.RunRounds(args[1..]) ? 0 : 1;
+}
+
 if (which == LevelsBench.OneLevelArgument && args.Length == 2)
 {
     return LevelsBench.RunOne(args[1]) ? 0 : 1;
@@ -46,7 +56,7 @@ if (which == "all")
 
 if (!benches.TryGetValue(which, out var bench))
 {
-    Console.Error.WriteLine($"Unknown bench \"{which}\". Known: all, levels, {string.Join(", ", benches.Keys)}");
+    Console.Error.WriteLine($"Unknown bench \"{which}\". Known: all, levels, {SoakBench.Name}, {string.Join(", ", benches.Keys)}");
     return 2;
 }
 

@@ -4,6 +4,7 @@ using Glowstep.Engine.Scene;
 using Glowstep.Game.Core;
 using Glowstep.Game.Data;
 using Glowstep.Game.Level;
+using Glowstep.Game.Startup;
 using Glowstep.Game.UI;
 using Glowstep.Game.UI.Menu;
 using static Glowstep.Game.Core.DataParam;
@@ -148,9 +149,9 @@ public sealed partial class AutoPlayer : IFrameSystem
             return false;
         }
 
-        // Bundles on their way come in real time (the headless host runs frames as fast as it can) and end on
-        // their own, so waiting for them is not being stuck.
-        if (Datacontroller.instance?.IsLoadingBundle() != true)
+        // Bundles on their way and the update check's answer come in real time (the headless host runs frames as
+        // fast as it can) and end on their own, so waiting for them is not being stuck.
+        if (Datacontroller.instance?.IsLoadingBundle() != true && world.FindFirst<CheckUpdateGame>() is not { IsWaitingForAnswer: true })
         {
             stillSeconds += world.Time.DeltaTime;
         }

@@ -1,4 +1,5 @@
 using System.Collections;
+using Glowstep.Engine.Platform;
 using Glowstep.Engine.Scene;
 using Glowstep.Engine.Timing;
 using Glowstep.Engine.UI;
@@ -25,6 +26,12 @@ public sealed class CheckUpdateGame : Component
     public WarningInterNetPanel? warningInterNetPanel;
 
     private Routine? check;
+
+    /// <summary>The update service's job the check waits for; its answer comes in real time from a worker.</summary>
+    private WorkerJob<UpdateInfo>? answer;
+
+    /// <summary>True while the update service's answer is on its way.</summary>
+    public bool IsWaitingForAnswer => answer is { IsDone: false };
 
     /// <summary>Runs the check, replacing one still waiting for its answer.</summary>
     public void StartFunc()
@@ -68,6 +75,7 @@ public sealed class CheckUpdateGame : Component
         {
             var updates = World.Platform.Updates;
             var request = updates.RequestUpdateInfo();
+            answer = request;
             yield return Wait.Until(request, static r => r.IsDone);
             if (request.Result is not { } info)
             {
@@ -76,6 +84,7 @@ public sealed class CheckUpdateGame : Component
             else if (info.UpdateAvailable)
             {
                 var update = updates.StartImmediateUpdate(info);
+                answer = update;
                 yield return Wait.Until(update, static u => u.IsDone);
                 World.Log.Info("============== check update complete");
                 World.Log.Warn($"the update to {info.AvailableVersion} ended without restarting the game; going on with this version");

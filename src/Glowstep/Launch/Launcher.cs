@@ -179,12 +179,20 @@ public static class Launcher
         ]);
     }
 
-    private static int RunHeadless(LaunchOptions options, TextWriter output, TextWriter errors)
+    private static int RunHeadless(LaunchOptions options, TextWriter output, TextWriter errors) =>
+        PlayHeadless(options, Log.CreateConsole(), output, errors).ExitCode;
+
+    /// <summary>
+    /// The headless run of the executable with the log given: the world, the null renderer, the computer player when
+    /// asked, frames until the run quits or its frame count is reached, then the quit (which saves). <paramref name="made"/>
+    /// hears the world before its first frame. The world is let go when this returns.
+    /// </summary>
+    public static HeadlessResult PlayHeadless(LaunchOptions options, Log log, TextWriter output, TextWriter errors, Action<World>? made = null)
     {
-        var world = CreateWorld(options, Log.CreateConsole());
+        var world = CreateWorld(options, log);
         if (PlayerDataProblem(world) is { } problem)
         {
-            return FailOnPlayerData(options, problem, errors, window: null);
+            return new HeadlessResult(FailOnPlayerData(options, problem, errors, window: null), 0, null, 0);
         }
 
         world.Random = new Random(HeadlessHost.RandomSeed);
@@ -192,6 +200,7 @@ public static class Launcher
         var app = world.GetSystem<AppEvents>()!;
         using var stop = QuitOnStopSignals(app);
         var autoPlayer = options.AutoPlay ? StartAutoPlay(world, app, options, output) : null;
+        made?.Invoke(world);
         world.Scenes.LoadScene(options.Scene);
         var frames = options.Frames ?? (autoPlayer is null ? HeadlessDefaultFrames : int.MaxValue);
         var run = 0;
@@ -204,7 +213,9 @@ public static class Launcher
 
         app.ReportQuitting();
         output.WriteLine($"Glowstep: ran \"{options.Scene}\" headless for {run} frames; the last frame had {renderer.DrawList.Commands.Length} draw commands.");
-        return autoPlayer is null ? 0 : AutoPlayExit(autoPlayer, output);
+        return autoPlayer is null
+            ? new HeadlessResult(0, run, null, 0)
+            : new HeadlessResult(AutoPlayExit(autoPlayer, output), run, autoPlayer.Outcome, autoPlayer.LevelsPlayed);
     }
 
     /// <summary>
