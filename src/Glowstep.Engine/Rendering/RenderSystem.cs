@@ -24,12 +24,19 @@ public sealed class RenderSystem : IFrameSystem
     /// <summary>The order of the pass that draws the world renderers marked to draw over the interface.</summary>
     public const int OverInterfacePassOrder = 200;
 
+    /// <summary>How often, in drawn frames, the pictures brought in from their files are looked over for copies nothing draws.</summary>
+    private const int IdleSweepFrames = 60;
+
     private readonly List<IRenderPass> passes = [];
 
     /// <summary>The file pictures of the list being drawn that are new to the backend, kept between frames so finding them allocates nothing.</summary>
     private readonly List<Texture> newPictures = [];
     private readonly HashSet<Texture> seenPictures = [];
+
+    /// <summary>The file pictures this system brought in that the backend still holds, looked over for idle copies.</summary>
+    private readonly List<Texture> broughtIn = [];
     private readonly Action<int> decodeNewPicture;
+    private long framesDrawn;
 
     public RenderSystem(IRenderBackend backend)
     {
@@ -65,6 +72,17 @@ public sealed class RenderSystem : IFrameSystem
 
     /// <summary>Frames built so far.</summary>
     public long FrameCount { get; private set; }
+
+    /// <summary>
+    /// How many drawn frames in a row a picture brought in from its file (or bundle entry) may go undrawn before its
+    /// backend copy is freed (300: 5 s at 60 frames a second). Nothing is lost: the picture holds no pixels of its
+    /// own, so when it is shown again it is decoded from its file and uploaded like a new one. This is what lets the
+    /// GPU copies of pictures nothing shows any more (a story's after the story, the previous scene's) go.
+    /// </summary>
+    public int IdleFramesBeforeRelease { get; set; } = 300;
+
+    /// <summary>The file pictures brought in whose backend copies are held now.</summary>
+    public int PicturesHeld => broughtIn.Count;
 
     /// <summary>Makes a render system on <paramref name="backend"/> and adds it to the world.</summary>
     public static RenderSystem Install(World world, IRenderBackend backend)
@@ -130,6 +148,10 @@ public sealed class RenderSystem : IFrameSystem
     {
         SyncTextures(DrawList);
         Backend.Draw(DrawList, null);
+        if (++framesDrawn % IdleSweepFrames == 0)
+        {
+            ReleaseIdlePictures();
+        }
     }
 
     /// <summary>Draws <paramref name="list"/> into <paramref name="target"/>.</summary>
@@ -160,9 +182,39 @@ public sealed class RenderSystem : IFrameSystem
         foreach (ref readonly var command in list.Commands)
         {
             var texture = command.Texture;
-            if (texture is not null && (texture.Backend != Backend || texture.HasPendingUpload))
+            if (texture is null)
+            {
+                continue;
+            }
+
+            texture.LastDrawnFrame = framesDrawn;
+            if (texture.Backend != Backend || texture.HasPendingUpload)
             {
                 texture.SyncWith(Backend);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Frees the backend copies of the pictures brought in from their files that no list drawn has shown for
+    /// <see cref="IdleFramesBeforeRelease"/> frames; one shown again is brought in again. Pictures the backend no
+    /// longer holds (released elsewhere) leave the list too, so it keeps no texture alive.
+    /// </summary>
+    private void ReleaseIdlePictures()
+    {
+        for (var i = broughtIn.Count - 1; i >= 0; i--)
+        {
+            var texture = broughtIn[i];
+            var idle = framesDrawn - texture.LastDrawnFrame >= IdleFramesBeforeRelease;
+            if (texture.Backend != Backend || idle)
+            {
+                if (texture.Backend == Backend)
+                {
+                    texture.Release();
+                }
+
+                broughtIn[i] = broughtIn[^1];
+                broughtIn.RemoveAt(broughtIn.Count - 1);
             }
         }
     }
@@ -231,6 +283,10 @@ public sealed class RenderSystem : IFrameSystem
             for (var i = start; i < end; i++)
             {
                 newPictures[i].SyncWith(Backend);
+                if (newPictures[i].Backend == Backend)
+                {
+                    broughtIn.Add(newPictures[i]);
+                }
             }
         }
         finally

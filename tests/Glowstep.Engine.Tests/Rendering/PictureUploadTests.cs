@@ -80,6 +80,63 @@ public sealed class PictureUploadTests : IDisposable
         Assert.Same(later.Pixels, NewWorldPicture("later").Pixels);
     }
 
+    [Fact]
+    public void A_file_picture_no_list_draws_for_a_while_gives_up_its_copy_and_comes_back_from_its_file_when_shown_again()
+    {
+        rig.Renderer.IdleFramesBeforeRelease = 120;
+        var kept = Show(Picture("kept", 16, 16, seed: 5), new Vector2(-1f, 0f));
+        var story = Show(Picture("story", 24, 8, seed: 6), new Vector2(1f, 0f));
+        var code = Texture.FromColors("code", 4, 4, (_, _) => Color.White);
+        var made = Show(code, new Vector2(0f, 2f));
+        rig.Frame();
+        Assert.Equal(3, backend.Uploads.Count);
+        var storyObject = rig.World.Find("story")!;
+        var madeObject = rig.World.Find("code")!;
+        storyObject.SetActive(false);
+        madeObject.SetActive(false);
+
+        Frames(100);
+        Assert.Empty(backend.Released);
+        Frames(80);
+
+        Assert.Equal(["story"], backend.Released);
+        Assert.Null(story.Backend);
+        Assert.Same(backend, kept.Backend);
+        Assert.Same(backend, made.Backend);
+        Assert.Equal(1, rig.Renderer.PicturesHeld);
+
+        backend.Uploads.Clear();
+        storyObject.SetActive(true);
+        rig.Frame();
+        Assert.Equal(["story"], backend.Uploads.Keys);
+        AssertUploaded("story", held: false);
+        Assert.Same(backend, story.Backend);
+        Assert.Equal(2, rig.Renderer.PicturesHeld);
+    }
+
+    [Fact]
+    public void A_picture_whose_copy_was_freed_elsewhere_leaves_the_idle_list_and_is_not_freed_again()
+    {
+        rig.Renderer.IdleFramesBeforeRelease = 60;
+        var picture = Show(Picture("gone", 8, 8, seed: 7), Vector2.Zero);
+        rig.Frame();
+        picture.Release();
+        rig.World.Find("gone")!.SetActive(false);
+
+        Frames(200);
+
+        Assert.Equal(["gone"], backend.Released);
+        Assert.Equal(0, rig.Renderer.PicturesHeld);
+    }
+
+    private void Frames(int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            rig.Frame();
+        }
+    }
+
     private void AssertUploaded(string name, bool held)
     {
         Assert.Equal(Exact(name), backend.Uploads[name].Pixels);
