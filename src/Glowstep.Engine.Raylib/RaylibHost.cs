@@ -38,6 +38,9 @@ public sealed class RaylibHost : IDisposable
 
     public long FramesRun { get; private set; }
 
+    /// <summary>Raised after each frame has been handed to the window, before the wait for the next.</summary>
+    public event Action? FrameDrawn;
+
     /// <summary>Whether the mouse feeds the pointer; off while something else (the computer player) reports it.</summary>
     public bool PointerFromWindow
     {
@@ -60,6 +63,7 @@ public sealed class RaylibHost : IDisposable
             World.Step(pacer.TakeFrameSeconds());
             Renderer.Render();
             FramesRun++;
+            FrameDrawn?.Invoke();
             pacer.WaitForNextFrame(input.Read);
         }
 

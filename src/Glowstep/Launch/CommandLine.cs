@@ -23,7 +23,8 @@ public static class CommandLine
                              1 when it is stuck or --frames run out first (with --headless it runs as fast as it can)
           --autoplay-video   with --autoplay: press the result screen's video button once in the run
           --first-run CHOICE with --autoplay: take the "paid" or the "free" first-run choice (default: free)
-          --time-first-frame print how long after the process started the first frame was shown
+          --time-first-frame print how long after the process started the first frame, the first scene and the
+                             live menu were shown
           --services URL     fetch bundles (and the other services) from URL, an http or https address such as
                              the one "tools serve" prints (default: the packaged content/cdn folder)
           --offline          let the device report no network connection

@@ -266,6 +266,11 @@ public static class Launcher
             using var stop = QuitOnStopSignals(app);
             var autoPlayer = options.AutoPlay ? StartAutoPlay(world, app, options) : null;
             host.PointerFromWindow = autoPlayer is null;
+            if (options.TimeFirstFrame)
+            {
+                host.FrameDrawn += new StartTimes(world, output, options.Scene, Game.Level.GameController.MenuScene).FrameDrawn;
+            }
+
             world.Scenes.LoadScene(options.Scene);
             host.Run(options.Frames ?? 0);
             WindowMemory.Write(folder, window.Remembered, log);
