@@ -32,6 +32,7 @@ var benches = new Dictionary<string, Func<FrameFigures>>
     ["level"] = LevelBench.Run,
     ["pictures"] = PictureBench.Run,
     ["startup"] = StartupBench.Run,
+    ["window-frames"] = WindowFramesBench.Run,
 };
 
 if (which == "all")

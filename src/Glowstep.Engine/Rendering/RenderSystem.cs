@@ -1,3 +1,4 @@
+using Glowstep.Engine.Diagnostics;
 using Glowstep.Engine.Scene;
 
 namespace Glowstep.Engine.Rendering;
@@ -232,6 +233,8 @@ public sealed class RenderSystem : IFrameSystem
         {
             return;
         }
+
+        FrameEvents.NoteRead();
 
         foreach (ref readonly var command in list.Commands)
         {
