@@ -8,6 +8,31 @@ public static class ChildProcess
     /// <summary>Runs the bench with <paramref name="arguments"/>, its output passed through; true when it exits with 0.</summary>
     public static bool Run(params string[] arguments)
     {
+        using var child = Process.Start(StartInfo(arguments))!;
+        child.WaitForExit();
+        return child.ExitCode == 0;
+    }
+
+    /// <summary>Runs the bench with <paramref name="arguments"/> and returns the lines it printed; throws when it fails.</summary>
+    public static IReadOnlyList<string> Output(params string[] arguments)
+    {
+        var start = StartInfo(arguments);
+        start.RedirectStandardOutput = true;
+        using var child = Process.Start(start)!;
+        var lines = new List<string>();
+        while (child.StandardOutput.ReadLine() is { } line)
+        {
+            lines.Add(line);
+        }
+
+        child.WaitForExit();
+        return child.ExitCode == 0
+            ? lines
+            : throw new InvalidOperationException($"the bench run \"{string.Join(' ', arguments)}\" exited with {child.ExitCode}:\n{string.Join('\n', lines)}");
+    }
+
+    private static ProcessStartInfo StartInfo(string[] arguments)
+    {
         var start = new ProcessStartInfo(Environment.ProcessPath!) { UseShellExecute = false };
         if (Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet")
         {
@@ -19,8 +44,6 @@ public static class ChildProcess
             start.ArgumentList.Add(argument);
         }
 
-        using var child = Process.Start(start)!;
-        child.WaitForExit();
-        return child.ExitCode == 0;
+        return start;
     }
 }
