@@ -39,6 +39,8 @@ var benches = new Dictionary<string, Func<FrameFigures>>
     ["startup"] = StartupBench.Run,
     ["window-frames"] = WindowFramesBench.Run,
     ["menu"] = MenuBench.Run,
+    ["memory"] = MemoryBench.WholeGame,
+    ["reloads"] = MemoryBench.Reloads,
 };
 
 if (which == "all")

@@ -25,7 +25,7 @@ public sealed class RenderSystem : IFrameSystem
     /// <summary>The order of the pass that draws the world renderers marked to draw over the interface.</summary>
     public const int OverInterfacePassOrder = 200;
 
-    /// <summary>How often, in drawn frames, the pictures brought in from their files are looked over for copies nothing draws.</summary>
+    /// <summary>How often, in drawn frames, the uploaded textures are looked over for copies nothing draws.</summary>
     private const int IdleSweepFrames = 60;
 
     private readonly List<IRenderPass> passes = [];
@@ -34,8 +34,8 @@ public sealed class RenderSystem : IFrameSystem
     private readonly List<Texture> newPictures = [];
     private readonly HashSet<Texture> seenPictures = [];
 
-    /// <summary>The file pictures this system brought in that the backend still holds, looked over for idle copies.</summary>
-    private readonly List<Texture> broughtIn = [];
+    /// <summary>The textures this system uploaded (render targets aside) that the backend still holds, looked over for idle copies.</summary>
+    private readonly List<Texture> uploaded = [];
     private readonly Action<int> decodeNewPicture;
     private long framesDrawn;
 
@@ -75,15 +75,17 @@ public sealed class RenderSystem : IFrameSystem
     public long FrameCount { get; private set; }
 
     /// <summary>
-    /// How many drawn frames in a row a picture brought in from its file (or bundle entry) may go undrawn before its
-    /// backend copy is freed (300: 5 s at 60 frames a second). Nothing is lost: the picture holds no pixels of its
-    /// own, so when it is shown again it is decoded from its file and uploaded like a new one. This is what lets the
-    /// GPU copies of pictures nothing shows any more (a story's after the story, the previous scene's) go.
+    /// How many drawn frames in a row a texture this system uploaded may go undrawn before its backend copy is freed
+    /// (300: 5 s at 60 frames a second). Nothing is lost: a file picture (or bundle entry) is decoded from its file
+    /// and uploaded again when it is shown again, a texture with pixels of its own (a scratch cover) is uploaded again
+    /// from them; render targets, whose pixels live only on the backend, are never freed this way. This is what
+    /// lets the GPU copies of pictures nothing shows any more go (a story's after the story, the previous scene's),
+    /// and with them the backend's hold on textures nothing else keeps (a destroyed level's covers).
     /// </summary>
     public int IdleFramesBeforeRelease { get; set; } = 300;
 
-    /// <summary>The file pictures brought in whose backend copies are held now.</summary>
-    public int PicturesHeld => broughtIn.Count;
+    /// <summary>The textures this system uploaded (render targets aside) whose backend copies are held now.</summary>
+    public int TexturesHeld => uploaded.Count;
 
     /// <summary>Makes a render system on <paramref name="backend"/> and adds it to the world.</summary>
     public static RenderSystem Install(World world, IRenderBackend backend)
@@ -151,7 +153,7 @@ public sealed class RenderSystem : IFrameSystem
         Backend.Draw(DrawList, null);
         if (++framesDrawn % IdleSweepFrames == 0)
         {
-            ReleaseIdlePictures();
+            ReleaseIdleTextures();
         }
     }
 
@@ -191,21 +193,26 @@ public sealed class RenderSystem : IFrameSystem
             texture.LastDrawnFrame = framesDrawn;
             if (texture.Backend != Backend || texture.HasPendingUpload)
             {
+                var held = texture.Backend == Backend;
                 texture.SyncWith(Backend);
+                if (!held && texture.Backend == Backend && !texture.IsRenderTarget)
+                {
+                    uploaded.Add(texture);
+                }
             }
         }
     }
 
     /// <summary>
-    /// Frees the backend copies of the pictures brought in from their files that no list drawn has shown for
-    /// <see cref="IdleFramesBeforeRelease"/> frames; one shown again is brought in again. Pictures the backend no
+    /// Frees the backend copies of the uploaded textures that no list drawn has used for
+    /// <see cref="IdleFramesBeforeRelease"/> frames; one shown again is uploaded again. Textures the backend no
     /// longer holds (released elsewhere) leave the list too, so it keeps no texture alive.
     /// </summary>
-    private void ReleaseIdlePictures()
+    private void ReleaseIdleTextures()
     {
-        for (var i = broughtIn.Count - 1; i >= 0; i--)
+        for (var i = uploaded.Count - 1; i >= 0; i--)
         {
-            var texture = broughtIn[i];
+            var texture = uploaded[i];
             var idle = framesDrawn - texture.LastDrawnFrame >= IdleFramesBeforeRelease;
             if (texture.Backend != Backend || idle)
             {
@@ -214,8 +221,8 @@ public sealed class RenderSystem : IFrameSystem
                     texture.Release();
                 }
 
-                broughtIn[i] = broughtIn[^1];
-                broughtIn.RemoveAt(broughtIn.Count - 1);
+                uploaded[i] = uploaded[^1];
+                uploaded.RemoveAt(uploaded.Count - 1);
             }
         }
     }
@@ -288,7 +295,7 @@ public sealed class RenderSystem : IFrameSystem
                 newPictures[i].SyncWith(Backend);
                 if (newPictures[i].Backend == Backend)
                 {
-                    broughtIn.Add(newPictures[i]);
+                    uploaded.Add(newPictures[i]);
                 }
             }
         }

@@ -81,37 +81,39 @@ public sealed class PictureUploadTests : IDisposable
     }
 
     [Fact]
-    public void A_file_picture_no_list_draws_for_a_while_gives_up_its_copy_and_comes_back_from_its_file_when_shown_again()
+    public void Textures_no_list_draws_for_a_while_give_up_their_copies_and_come_back_when_shown_again_but_render_targets_stay()
     {
         rig.Renderer.IdleFramesBeforeRelease = 120;
         var kept = Show(Picture("kept", 16, 16, seed: 5), new Vector2(-1f, 0f));
         var story = Show(Picture("story", 24, 8, seed: 6), new Vector2(1f, 0f));
-        var code = Texture.FromColors("code", 4, 4, (_, _) => Color.White);
-        var made = Show(code, new Vector2(0f, 2f));
+        var made = Show(Texture.FromColors("made", 4, 4, (x, _) => x < 2 ? Color.White : Color.Black), new Vector2(0f, 2f));
+        var target = Show(new RenderTexture("target", 8, 8), new Vector2(0f, -2f));
         rig.Frame();
-        Assert.Equal(3, backend.Uploads.Count);
-        var storyObject = rig.World.Find("story")!;
-        var madeObject = rig.World.Find("code")!;
-        storyObject.SetActive(false);
-        madeObject.SetActive(false);
+        Assert.Equal(4, backend.Uploads.Count);
+        Assert.Equal(3, rig.Renderer.TexturesHeld);
+        var hidden = new[] { "story", "made", "target" }.Select(name => rig.World.Find(name)!).ToList();
+        hidden.ForEach(obj => obj.SetActive(false));
 
         Frames(100);
         Assert.Empty(backend.Released);
         Frames(80);
 
-        Assert.Equal(["story"], backend.Released);
+        Assert.Equal(["made", "story"], backend.Released.Order());
         Assert.Null(story.Backend);
+        Assert.Null(made.Backend);
         Assert.Same(backend, kept.Backend);
-        Assert.Same(backend, made.Backend);
-        Assert.Equal(1, rig.Renderer.PicturesHeld);
+        Assert.Same(backend, target.Backend);
+        Assert.Equal(1, rig.Renderer.TexturesHeld);
 
         backend.Uploads.Clear();
-        storyObject.SetActive(true);
+        hidden[0].SetActive(true);
+        hidden[1].SetActive(true);
         rig.Frame();
-        Assert.Equal(["story"], backend.Uploads.Keys);
+        Assert.Equal(["made", "story"], backend.Uploads.Keys.Order());
         AssertUploaded("story", held: false);
+        Assert.Equal(made.Pixels, backend.Uploads["made"].Pixels);
         Assert.Same(backend, story.Backend);
-        Assert.Equal(2, rig.Renderer.PicturesHeld);
+        Assert.Equal(3, rig.Renderer.TexturesHeld);
     }
 
     [Fact]
@@ -126,7 +128,7 @@ public sealed class PictureUploadTests : IDisposable
         Frames(200);
 
         Assert.Equal(["gone"], backend.Released);
-        Assert.Equal(0, rig.Renderer.PicturesHeld);
+        Assert.Equal(0, rig.Renderer.TexturesHeld);
     }
 
     private void Frames(int count)
