@@ -38,6 +38,8 @@ public sealed class RenderSystem : IFrameSystem
     private readonly List<Texture> uploaded = [];
     private readonly Action<int> decodeNewPicture;
     private long framesDrawn;
+    private Scene.Scene? builtScene;
+    private bool sceneChanged;
 
     public RenderSystem(IRenderBackend backend)
     {
@@ -127,6 +129,12 @@ public sealed class RenderSystem : IFrameSystem
     /// <summary>Fills the draw list for the world's current state. A pass that throws is logged; the others still run.</summary>
     public void Build(World world)
     {
+        if (!ReferenceEquals(world.Scenes.ActiveScene, builtScene))
+        {
+            sceneChanged = builtScene is not null;
+            builtScene = world.Scenes.ActiveScene;
+        }
+
         DrawList.Reset(world.Screen.Width, world.Screen.Height);
         Context.Log = world.Log;
         for (var i = 0; i < passes.Count; i++)
@@ -149,11 +157,17 @@ public sealed class RenderSystem : IFrameSystem
     /// <summary>Draws the current draw list to the screen.</summary>
     public void Render()
     {
+        if (sceneChanged)
+        {
+            sceneChanged = false;
+            ReleaseTexturesNotIn(DrawList);
+        }
+
         SyncTextures(DrawList);
         Backend.Draw(DrawList, null);
         if (++framesDrawn % IdleSweepFrames == 0)
         {
-            ReleaseIdleTextures();
+            ReleaseIdleTextures(IdleFramesBeforeRelease);
         }
     }
 
@@ -204,16 +218,34 @@ public sealed class RenderSystem : IFrameSystem
     }
 
     /// <summary>
-    /// Frees the backend copies of the uploaded textures that no list drawn has used for
-    /// <see cref="IdleFramesBeforeRelease"/> frames; one shown again is uploaded again. Textures the backend no
-    /// longer holds (released elsewhere) leave the list too, so it keeps no texture alive.
+    /// In the first frame drawn after the active scene changed, before its new pictures come in: frees the copies of
+    /// the uploaded textures this frame does not draw, so the previous scene's pictures are gone before the new
+    /// scene's are decoded rather than <see cref="IdleFramesBeforeRelease"/> frames later.
     /// </summary>
-    private void ReleaseIdleTextures()
+    private void ReleaseTexturesNotIn(DrawList list)
+    {
+        foreach (ref readonly var command in list.Commands)
+        {
+            if (command.Texture is { } texture)
+            {
+                texture.LastDrawnFrame = framesDrawn;
+            }
+        }
+
+        ReleaseIdleTextures(1);
+    }
+
+    /// <summary>
+    /// Frees the backend copies of the uploaded textures that no list drawn has used for
+    /// <paramref name="idleFrames"/> frames; one shown again is uploaded again. Textures the backend no longer holds
+    /// (released elsewhere) leave the list too, so it keeps no texture alive.
+    /// </summary>
+    private void ReleaseIdleTextures(int idleFrames)
     {
         for (var i = uploaded.Count - 1; i >= 0; i--)
         {
             var texture = uploaded[i];
-            var idle = framesDrawn - texture.LastDrawnFrame >= IdleFramesBeforeRelease;
+            var idle = framesDrawn - texture.LastDrawnFrame >= idleFrames;
             if (texture.Backend != Backend || idle)
             {
                 if (texture.Backend == Backend)

@@ -117,6 +117,27 @@ public sealed class PictureUploadTests : IDisposable
     }
 
     [Fact]
+    public void A_scene_change_frees_at_once_the_copies_of_the_pictures_its_first_frame_does_not_draw()
+    {
+        var old = Show(Picture("old", 16, 16, seed: 8), new Vector2(-1f, 0f));
+        var kept = Show(Picture("kept", 16, 16, seed: 9), new Vector2(1f, 0f));
+        rig.World.Scenes.DontDestroyOnLoad(rig.World.Find("kept")!);
+        rig.World.Scenes.DontDestroyOnLoad(rig.Camera.GameObject);
+        rig.World.Scenes.Register("next", world => world.CreateObject("nothing"));
+        rig.Frame();
+        Assert.Same(backend, old.Backend);
+
+        rig.World.Scenes.LoadScene("next");
+        Frames(3);
+
+        Assert.Equal("next", rig.World.Scenes.ActiveScene.Name);
+        Assert.Equal(["old"], backend.Released);
+        Assert.Null(old.Backend);
+        Assert.Same(backend, kept.Backend);
+        Assert.Equal(1, rig.Renderer.TexturesHeld);
+    }
+
+    [Fact]
     public void A_picture_whose_copy_was_freed_elsewhere_leaves_the_idle_list_and_is_not_freed_again()
     {
         rig.Renderer.IdleFramesBeforeRelease = 60;
