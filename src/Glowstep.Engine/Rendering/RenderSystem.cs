@@ -28,14 +28,20 @@ public sealed class RenderSystem : IFrameSystem
     /// <summary>How often, in drawn frames, the uploaded textures are looked over for copies nothing draws.</summary>
     private const int IdleSweepFrames = 60;
 
+    private const int UploadedCapacity = 512;
+
     private readonly List<IRenderPass> passes = [];
 
     /// <summary>The file pictures of the list being drawn that are new to the backend, kept between frames so finding them allocates nothing.</summary>
     private readonly List<Texture> newPictures = [];
     private readonly HashSet<Texture> seenPictures = [];
 
-    /// <summary>The textures this system uploaded (render targets aside) that the backend still holds, looked over for idle copies.</summary>
-    private readonly List<Texture> uploaded = [];
+    /// <summary>
+    /// The textures this system uploaded (render targets aside) that the backend still holds, looked over for idle
+    /// copies; made large enough at the start that adding to it does not allocate in play. A backend that reads no
+    /// pixels holds nothing worth freeing, so nothing is noted for it.
+    /// </summary>
+    private readonly List<Texture> uploaded = new(UploadedCapacity);
     private readonly Action<int> decodeNewPicture;
     private long framesDrawn;
     private Scene.Scene? builtScene;
@@ -209,7 +215,7 @@ public sealed class RenderSystem : IFrameSystem
             {
                 var held = texture.Backend == Backend;
                 texture.SyncWith(Backend);
-                if (!held && texture.Backend == Backend && !texture.IsRenderTarget)
+                if (!held && texture.Backend == Backend && !texture.IsRenderTarget && Backend.ReadsPixels)
                 {
                     uploaded.Add(texture);
                 }
