@@ -91,13 +91,8 @@ public sealed partial class GameController
         CollectLoadGarbage();
     }
 
-    /// <summary>
-    /// Collects what the load just made, in the frame that loads, so the level plays from an empty nursery and no
-    /// collection falls inside play (the levels bench counts them). The collection is the aggressive kind, which also
-    /// gives the heap's free memory back to the system: what the menu and the loading screens left behind (a decode
-    /// buffer outgrown, the catalogue's reading) would otherwise stay committed for the rest of the process.
-    /// </summary>
-    private static void CollectLoadGarbage() => GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+    /// <summary>Collects what the load just made, in the frame that loads (<see cref="LoadCollection"/>).</summary>
+    private static void CollectLoadGarbage() => LoadCollection.Collect();
 
     public void Loadlevel()
     {
