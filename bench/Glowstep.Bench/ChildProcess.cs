@@ -11,6 +11,31 @@ public static class ChildProcess
     /// <summary>Runs the bench with <paramref name="arguments"/> and these runtime <paramref name="environment"/> variables set.</summary>
     public static bool Run(IReadOnlyDictionary<string, string> environment, params string[] arguments)
     {
+        using var child = Process.Start(StartInfo(arguments, environment))!;
+        child.WaitForExit();
+        return child.ExitCode == 0;
+    }
+
+    /// <summary>Runs the bench with <paramref name="arguments"/> and returns the lines it printed; throws when it fails.</summary>
+    public static IReadOnlyList<string> Output(params string[] arguments)
+    {
+        var start = StartInfo(arguments, new Dictionary<string, string>());
+        start.RedirectStandardOutput = true;
+        using var child = Process.Start(start)!;
+        var lines = new List<string>();
+        while (child.StandardOutput.ReadLine() is { } line)
+        {
+            lines.Add(line);
+        }
+
+        child.WaitForExit();
+        return child.ExitCode == 0
+            ? lines
+            : throw new InvalidOperationException($"the bench run \"{string.Join(' ', arguments)}\" exited with {child.ExitCode}:\n{string.Join('\n', lines)}");
+    }
+
+    private static ProcessStartInfo StartInfo(string[] arguments, IReadOnlyDictionary<string, string> environment)
+    {
         var start = new ProcessStartInfo(Environment.ProcessPath!) { UseShellExecute = false };
         foreach (var (name, value) in environment)
         {
@@ -27,8 +52,6 @@ public static class ChildProcess
             start.ArgumentList.Add(argument);
         }
 
-        using var child = Process.Start(start)!;
-        child.WaitForExit();
-        return child.ExitCode == 0;
+        return start;
     }
 }

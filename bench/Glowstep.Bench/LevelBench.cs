@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Numerics;
 using Glowstep.Engine.Rendering;
 using Glowstep.Engine.Scene;
@@ -9,10 +10,14 @@ using Glowstep.Game.Services;
 namespace Glowstep.Bench;
 
 /// <summary>
-/// The shipped levels: how long the game takes to load one, and the frames of play while a tool is dragged about
-/// (the per-frame hit test, the character and the HUD, the draw list). A load is timed as the game does it, in the
-/// frame that builds the level: the template read from its file (pictures decoded), copied, woken and started, the
-/// HUD started and the first step read. The drag frames run with the view shaking to a repeating vibration, as a scratch step with vibration does. Each level is loaded in a process of its own, so its first load is cold.
+/// The shipped levels: how long the game takes to build one, and the frames of play while a tool is dragged about
+/// (the per-frame hit test, the character and the HUD, the draw list). A build is timed as the game does it, in the
+/// frame that builds the level: the template read from its file, copied, woken and started, the HUD started and the
+/// first step read, its pictures made from its bundles, which come from a warm bundle cache (a first process fills
+/// the cache of a data folder the later ones share). Each level is built in <see cref="ColdProcesses"/> processes of
+/// its own, so each first build is cold; budget: the median cold build under 30 ms (and the same for a level's
+/// opening story). The drag frames run with the view shaking to a repeating vibration, as a scratch step with
+/// vibration does.
 /// </summary>
 public static class LevelBench
 {
@@ -22,22 +27,63 @@ public static class LevelBench
     private const float Frame = 1f / 60f;
     private const int Loads = 12;
     private const float StorySeconds = 300f;
+    private const int ColdProcesses = 5;
+    private const double BuildBudget = 30;
+
+    /// <summary>What a process that builds one level prints first, for the bench to read: the level, its first build and its story's first load (NaN without one).</summary>
+    private const string FiguresTag = "level-build-figures";
 
     public static FrameFigures Run()
     {
-        foreach (var level in PlayWorld.CatalogueLevels())
+        var cache = Path.Combine(Path.GetTempPath(), "glowstep-level-bench-" + Environment.ProcessId);
+        try
         {
-            ChildProcess.Run(OneLevelArgument, level);
+            var allMet = true;
+            foreach (var level in PlayWorld.CatalogueLevels())
+            {
+                ChildProcess.Output(OneLevelArgument, level, cache);
+                var builds = new List<double>();
+                var stories = new List<double>();
+                for (var i = 0; i < ColdProcesses; i++)
+                {
+                    var lines = ChildProcess.Output(OneLevelArgument, level, cache);
+                    var figures = lines.First(l => l.StartsWith(FiguresTag, StringComparison.Ordinal)).Split(' ');
+                    builds.Add(double.Parse(figures[2], CultureInfo.InvariantCulture));
+                    stories.Add(double.Parse(figures[3], CultureInfo.InvariantCulture));
+                    if (i == 0)
+                    {
+                        lines.Where(l => !l.StartsWith(FiguresTag, StringComparison.Ordinal)).ToList().ForEach(Console.WriteLine);
+                    }
+                }
+
+                var build = Spread.Of(builds);
+                var story = Spread.Of(stories);
+                var met = build.Median < BuildBudget && (double.IsNaN(story.Median) || story.Median < BuildBudget);
+                allMet &= met;
+                var storyText = double.IsNaN(story.Median) ? "" : $"; its opening story {story.Describe("0.0", "ms")}";
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"level build {level}, cold, in {ColdProcesses} processes: {build.Describe("0.0", "ms")}{storyText}; budget {BuildBudget:0} ms {(met ? "met" : "MISSED")}"));
+            }
+
+            Console.WriteLine(allMet ? "level build: every level within budget" : "level build: a level missed the budget");
+        }
+        finally
+        {
+            if (Directory.Exists(cache))
+            {
+                Directory.Delete(cache, recursive: true);
+            }
         }
 
         return MeasureDragFrames();
     }
 
     /// <summary>
-    /// Loads one level ("C:L", from 1) <see cref="Loads"/> times in this process, each time in a fresh "Play" scene
-    /// with the resources read again, and prints the first load and the spread of the others.
+    /// Loads one level ("C:L", from 1) <see cref="Loads"/> times in this process on the data folder
+    /// <paramref name="dataFolder"/>, each time in a fresh "Play" scene with the resources read again, and prints the
+    /// first load and the spread of the others.
     /// </summary>
-    public static bool MeasureLoads(string level)
+    public static bool MeasureLoads(string level, string dataFolder)
     {
         if (!DirectPlay.TryParse(level, out var chapter, out var number))
         {
@@ -45,7 +91,7 @@ public static class LevelBench
             return false;
         }
 
-        var play = new PlayWorld();
+        var play = new PlayWorld(dataFolder: dataFolder);
         var player = AutoPlayer.Install(play.World);
         play.Host.PointerFromScript = false;
         var times = new List<double>();
@@ -64,6 +110,7 @@ public static class LevelBench
             times.Add(milliseconds);
         }
 
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{FiguresTag} {level} {times[0]} {(storyTimes.Count > 0 ? storyTimes[0] : double.NaN)}"));
         var game = play.Game!;
         var objects = CountObjects(game.levelController!.Transform);
         var again = Spread.Of(times.Skip(1));

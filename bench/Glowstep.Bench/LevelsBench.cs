@@ -1,6 +1,3 @@
-using Glowstep.Engine.Diagnostics;
-using Glowstep.Game.Core;
-using Glowstep.Game.Data;
 using Glowstep.Game.DevTools;
 
 namespace Glowstep.Bench;
@@ -62,39 +59,23 @@ public static class LevelsBench
 
         var frames = (int)(PlaySeconds / play.Host.FrameSeconds);
         var recorder = new FrameRecorder(frames);
-        var marker = default(StepMarker);
-        var opened = false;
+        var sorter = new FrameSorter(world);
         var allThreadsBefore = GC.GetTotalAllocatedBytes(precise: true);
         var thisThreadBefore = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < frames && player.Outcome == AutoPlayOutcome.Running; i++)
         {
-            var state = DataParam.state;
-            var events = FrameEvents.Count;
-            var reads = FrameEvents.Reads;
+            sorter.Before();
             var collections = GC.CollectionCount(0);
-            var fetching = IsFetchingBundles();
             var before = GC.GetAllocatedBytesForCurrentThread();
             play.Frame();
             var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            var now = StepMarker.Of(world);
-            var happened = world.Input.PressedThisFrame || world.Input.ReleasedThisFrame || DataParam.state != state || FrameEvents.Count != events;
-            var opens = !opened && (now.Built || now.StoryStep >= 0);
-            opened |= opens;
-            var kind = i == 0 || opens || (now.Built && !marker.Built) || fetching || IsFetchingBundles() ? FrameKind.Load
-                : now != marker ? FrameKind.StepStart
-                : FrameEvents.Reads != reads ? FrameKind.Read
-                : happened ? FrameKind.Event
-                : FrameKind.Steady;
+            var kind = sorter.After();
 
             // A collection of any generation collects generation 0 too, so its count is the number of collections.
-            recorder.Add(bytes, GC.CollectionCount(0) - collections, kind, now);
-            marker = now;
+            recorder.Add(bytes, GC.CollectionCount(0) - collections, kind, sorter.Marker);
         }
 
         var otherThreads = GC.GetTotalAllocatedBytes(precise: true) - allThreadsBefore - (GC.GetAllocatedBytesForCurrentThread() - thisThreadBefore);
         return recorder.Finish($"{chapter}:{level}, {run}", play.Game?.LevelPath ?? "", player.Outcome, otherThreads, steadyMustBeEmpty);
     }
-
-    /// <summary>Whether the level's bundles are on their way: frames a loading screen covers, counted with the load.</summary>
-    private static bool IsFetchingBundles() => Datacontroller.instance?.IsLoadingBundle() == true;
 }

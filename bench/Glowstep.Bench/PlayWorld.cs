@@ -11,19 +11,20 @@ namespace Glowstep.Bench;
 
 /// <summary>
 /// The game on the headless host, as the game's headless run makes it: the shipped content, the scene files, a
-/// fresh data folder, the application events and a renderer drawing into the draw list (no window).
+/// fresh data folder, the application events and a renderer drawing into the draw list (no window), or through a
+/// backend of a window on a screen of its size; a data folder may be shared (the bundle cache kept warm).
 /// </summary>
 public sealed class PlayWorld
 {
-    public PlayWorld()
+    public PlayWorld(IRenderBackend? backend = null, int width = 540, int height = 960, string? dataFolder = null)
     {
-        Host = new HeadlessHost(log: new Log());
+        Host = new HeadlessHost(width: width, height: height, log: new Log());
         World.Resources.RootFolder = BenchContent.Resources();
         World.Resources.Types.Register(typeof(GameController).Assembly);
-        World.Platform.DataFolder = Path.Combine(Path.GetTempPath(), "glowstep-bench-" + Guid.NewGuid().ToString("N"));
+        World.Platform.DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "glowstep-bench-" + Guid.NewGuid().ToString("N"));
         World.Scenes.RegisterSceneFiles(Path.Combine(BenchContent.Root(), "Scenes"));
         AppEvents.Install(World);
-        Renderer = RenderSystem.Install(World, new NullRenderBackend());
+        Renderer = RenderSystem.Install(World, backend ?? new NullRenderBackend());
     }
 
     public HeadlessHost Host { get; }

@@ -21,9 +21,14 @@ if (which == LevelsBench.OneLevelArgument && args.Length == 2)
     return LevelsBench.RunOne(args[1]) ? 0 : 1;
 }
 
-if (which == LevelBench.OneLevelArgument && args.Length == 2)
+if (which == LevelBench.OneLevelArgument && args.Length == 3)
 {
-    return LevelBench.MeasureLoads(args[1]) ? 0 : 1;
+    return LevelBench.MeasureLoads(args[1], args[2]) ? 0 : 1;
+}
+
+if (which == MenuBench.OneRunArgument && args.Length == 2)
+{
+    return MenuBench.MeasureOpen(args[1]) ? 0 : 1;
 }
 
 var benches = new Dictionary<string, Func<FrameFigures>>
@@ -42,6 +47,10 @@ var benches = new Dictionary<string, Func<FrameFigures>>
     ["level"] = LevelBench.Run,
     ["pictures"] = PictureBench.Run,
     ["startup"] = StartupBench.Run,
+    ["window-frames"] = WindowFramesBench.Run,
+    ["menu"] = MenuBench.Run,
+    ["memory"] = MemoryBench.WholeGame,
+    ["reloads"] = MemoryBench.Reloads,
 };
 
 if (which == "all")

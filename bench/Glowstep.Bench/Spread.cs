@@ -20,7 +20,7 @@ public readonly record struct Spread(int Count, double Total, double Mean, doubl
     public static Spread Of(IEnumerable<long> samples) => Of(samples.Select(s => (double)s));
 
     /// <summary>The value at share <paramref name="p"/> of the sorted samples, between neighbours linearly.</summary>
-    private static double Percentile(double[] sorted, double p)
+    public static double Percentile(double[] sorted, double p)
     {
         var at = p * (sorted.Length - 1);
         var low = (int)Math.Floor(at);

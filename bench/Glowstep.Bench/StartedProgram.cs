@@ -5,7 +5,8 @@ namespace Glowstep.Bench;
 /// <summary>A program of the repository, built in Release, that the start-up bench starts and times.</summary>
 public sealed class StartedProgram
 {
-    private const string FirstFrameMarker = "first frame shown";
+    /// <summary>What the game and the bare program both print when their first frame is on screen.</summary>
+    public const string FirstFrameMarker = "first frame shown";
 
     private StartedProgram(string executable) => Executable = executable;
 
@@ -29,8 +30,12 @@ public sealed class StartedProgram
         return new StartedProgram(Path.Combine(project, "bin", "Release", "net10.0", name));
     }
 
-    /// <summary>Starts the program, waits for its line saying the first frame is shown, then for its exit.</summary>
-    public StartTiming Time(IReadOnlyList<string> arguments)
+    /// <summary>
+    /// Starts the program and notes when it prints a line holding each of <paramref name="markers"/> (the first such
+    /// line of each), then waits for its exit; with <paramref name="stopWhenHeard"/> it ends the program once it has
+    /// heard them all.
+    /// </summary>
+    public StartTiming Time(IReadOnlyList<string> arguments, string[] markers, bool stopWhenHeard = false)
     {
         var clock = Stopwatch.StartNew();
         using var process = Process.Start(new ProcessStartInfo(Executable, arguments)
@@ -40,22 +45,32 @@ public sealed class StartedProgram
         })!;
         process.ErrorDataReceived += (_, _) => { };
         process.BeginErrorReadLine();
-        var firstFrame = double.NaN;
+        var heard = new Dictionary<string, double>();
         while (process.StandardOutput.ReadLine() is { } line)
         {
-            if (double.IsNaN(firstFrame) && line.Contains(FirstFrameMarker, StringComparison.Ordinal))
+            foreach (var marker in markers)
             {
-                firstFrame = clock.Elapsed.TotalMilliseconds;
+                if (!heard.ContainsKey(marker) && line.Contains(marker, StringComparison.Ordinal))
+                {
+                    heard[marker] = clock.Elapsed.TotalMilliseconds;
+                }
+            }
+
+            if (stopWhenHeard && heard.Count == markers.Length)
+            {
+                process.Kill();
+                break;
             }
         }
 
         process.WaitForExit();
         var whole = clock.Elapsed.TotalMilliseconds;
-        if (process.ExitCode != 0 || double.IsNaN(firstFrame))
+        if ((process.ExitCode != 0 && !stopWhenHeard) || heard.Count != markers.Length)
         {
-            throw new InvalidOperationException($"{Path.GetFileName(Executable)} exited with {process.ExitCode} without saying its first frame was shown.");
+            var missing = string.Join(", ", markers.Where(m => !heard.ContainsKey(m)).Select(m => $"\"{m}\""));
+            throw new InvalidOperationException($"{Path.GetFileName(Executable)} {string.Join(' ', arguments)} exited with {process.ExitCode}; not heard: {missing}.");
         }
 
-        return new StartTiming(firstFrame, whole);
+        return new StartTiming(heard, whole);
     }
 }

@@ -45,6 +45,13 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
 
     public int TextureCount => held.Count;
 
+    /// <summary>
+    /// The <see cref="System.Diagnostics.Stopwatch"/> timestamp at which the last frame drawn to the screen had been
+    /// handed to the graphics driver, just before the buffers were swapped: what drawing costs the frame's own thread
+    /// is up to here, the swap waits for the driver and the display.
+    /// </summary>
+    public long SubmittedTimestamp { get; private set; }
+
     /// <summary>The colour of the window outside the game's 9:16 picture now; null while there has been nothing outside it.</summary>
     public Color? LetterboxColour => bands.Colour;
 
@@ -116,6 +123,8 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
             Ray.BeginDrawing();
             bands.Clear(list, window.Area, window.PixelScale, Premultiplied(list.ClearColor, BlendMode.Alpha));
             DrawInto(list, TargetMapping.ForWindow(window.Area, window.PixelScale, list.Width), clear: false);
+            Rl.DrawRenderBatchActive();
+            SubmittedTimestamp = System.Diagnostics.Stopwatch.GetTimestamp();
             Ray.EndDrawing();
             lastScreenList = list;
             return;

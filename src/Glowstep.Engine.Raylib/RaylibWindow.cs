@@ -69,6 +69,7 @@ public sealed class RaylibWindow : IDisposable
             flags |= ConfigFlags.HiddenWindow;
         }
 
+        NativeHeap.ReturnLargeBlocks();
         Ray.SetTraceLogLevel(TraceLogLevel.Warning);
         Ray.SetConfigFlags(flags);
         Ray.InitWindow(options.Width, options.Height, options.Title);

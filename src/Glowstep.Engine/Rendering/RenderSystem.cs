@@ -1,3 +1,4 @@
+using Glowstep.Engine.Diagnostics;
 using Glowstep.Engine.Scene;
 
 namespace Glowstep.Engine.Rendering;
@@ -24,12 +25,27 @@ public sealed class RenderSystem : IFrameSystem
     /// <summary>The order of the pass that draws the world renderers marked to draw over the interface.</summary>
     public const int OverInterfacePassOrder = 200;
 
+    /// <summary>How often, in drawn frames, the uploaded textures are looked over for copies nothing draws.</summary>
+    private const int IdleSweepFrames = 60;
+
+    private const int UploadedCapacity = 512;
+
     private readonly List<IRenderPass> passes = [];
 
     /// <summary>The file pictures of the list being drawn that are new to the backend, kept between frames so finding them allocates nothing.</summary>
     private readonly List<Texture> newPictures = [];
     private readonly HashSet<Texture> seenPictures = [];
+
+    /// <summary>
+    /// The textures this system uploaded (render targets aside) that the backend still holds, looked over for idle
+    /// copies; made large enough at the start that adding to it does not allocate in play. A backend that reads no
+    /// pixels holds nothing worth freeing, so nothing is noted for it.
+    /// </summary>
+    private readonly List<Texture> uploaded = new(UploadedCapacity);
     private readonly Action<int> decodeNewPicture;
+    private long framesDrawn;
+    private Scene.Scene? builtScene;
+    private bool sceneChanged;
 
     public RenderSystem(IRenderBackend backend)
     {
@@ -65,6 +81,19 @@ public sealed class RenderSystem : IFrameSystem
 
     /// <summary>Frames built so far.</summary>
     public long FrameCount { get; private set; }
+
+    /// <summary>
+    /// How many drawn frames in a row a texture this system uploaded may go undrawn before its backend copy is freed
+    /// (300: 5 s at 60 frames a second). Nothing is lost: a file picture (or bundle entry) is decoded from its file
+    /// and uploaded again when it is shown again, a texture with pixels of its own (a scratch cover) is uploaded again
+    /// from them; render targets, whose pixels live only on the backend, are never freed this way. This is what
+    /// lets the GPU copies of pictures nothing shows any more go (a story's after the story, the previous scene's),
+    /// and with them the backend's hold on textures nothing else keeps (a destroyed level's covers).
+    /// </summary>
+    public int IdleFramesBeforeRelease { get; set; } = 300;
+
+    /// <summary>The textures this system uploaded (render targets aside) whose backend copies are held now.</summary>
+    public int TexturesHeld => uploaded.Count;
 
     /// <summary>Makes a render system on <paramref name="backend"/> and adds it to the world.</summary>
     public static RenderSystem Install(World world, IRenderBackend backend)
@@ -106,6 +135,12 @@ public sealed class RenderSystem : IFrameSystem
     /// <summary>Fills the draw list for the world's current state. A pass that throws is logged; the others still run.</summary>
     public void Build(World world)
     {
+        if (!ReferenceEquals(world.Scenes.ActiveScene, builtScene))
+        {
+            sceneChanged = builtScene is not null;
+            builtScene = world.Scenes.ActiveScene;
+        }
+
         DrawList.Reset(world.Screen.Width, world.Screen.Height);
         Context.Log = world.Log;
         for (var i = 0; i < passes.Count; i++)
@@ -128,8 +163,18 @@ public sealed class RenderSystem : IFrameSystem
     /// <summary>Draws the current draw list to the screen.</summary>
     public void Render()
     {
+        if (sceneChanged)
+        {
+            sceneChanged = false;
+            ReleaseTexturesNotIn(DrawList);
+        }
+
         SyncTextures(DrawList);
         Backend.Draw(DrawList, null);
+        if (++framesDrawn % IdleSweepFrames == 0)
+        {
+            ReleaseIdleTextures(IdleFramesBeforeRelease);
+        }
     }
 
     /// <summary>Draws <paramref name="list"/> into <paramref name="target"/>.</summary>
@@ -160,9 +205,62 @@ public sealed class RenderSystem : IFrameSystem
         foreach (ref readonly var command in list.Commands)
         {
             var texture = command.Texture;
-            if (texture is not null && (texture.Backend != Backend || texture.HasPendingUpload))
+            if (texture is null)
             {
+                continue;
+            }
+
+            texture.LastDrawnFrame = framesDrawn;
+            if (texture.Backend != Backend || texture.HasPendingUpload)
+            {
+                var held = texture.Backend == Backend;
                 texture.SyncWith(Backend);
+                if (!held && texture.Backend == Backend && !texture.IsRenderTarget && Backend.ReadsPixels)
+                {
+                    uploaded.Add(texture);
+                }
+            }
+        }
+    }
+
+    /// <summary>
+    /// In the first frame drawn after the active scene changed, before its new pictures come in: frees the copies of
+    /// the uploaded textures this frame does not draw, so the previous scene's pictures are gone before the new
+    /// scene's are decoded rather than <see cref="IdleFramesBeforeRelease"/> frames later.
+    /// </summary>
+    private void ReleaseTexturesNotIn(DrawList list)
+    {
+        foreach (ref readonly var command in list.Commands)
+        {
+            if (command.Texture is { } texture)
+            {
+                texture.LastDrawnFrame = framesDrawn;
+            }
+        }
+
+        ReleaseIdleTextures(1);
+    }
+
+    /// <summary>
+    /// Frees the backend copies of the uploaded textures that no list drawn has used for
+    /// <paramref name="idleFrames"/> frames; one shown again is uploaded again. Textures the backend no longer holds
+    /// (released elsewhere) leave the list too, so it keeps no texture alive.
+    /// </summary>
+    private void ReleaseIdleTextures(int idleFrames)
+    {
+        for (var i = uploaded.Count - 1; i >= 0; i--)
+        {
+            var texture = uploaded[i];
+            var idle = framesDrawn - texture.LastDrawnFrame >= idleFrames;
+            if (texture.Backend != Backend || idle)
+            {
+                if (texture.Backend == Backend)
+                {
+                    texture.Release();
+                }
+
+                uploaded[i] = uploaded[^1];
+                uploaded.RemoveAt(uploaded.Count - 1);
             }
         }
     }
@@ -180,6 +278,8 @@ public sealed class RenderSystem : IFrameSystem
         {
             return;
         }
+
+        FrameEvents.NoteRead();
 
         foreach (ref readonly var command in list.Commands)
         {
@@ -231,6 +331,10 @@ public sealed class RenderSystem : IFrameSystem
             for (var i = start; i < end; i++)
             {
                 newPictures[i].SyncWith(Backend);
+                if (newPictures[i].Backend == Backend)
+                {
+                    uploaded.Add(newPictures[i]);
+                }
             }
         }
         finally

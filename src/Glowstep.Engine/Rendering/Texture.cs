@@ -100,6 +100,9 @@ public class Texture
 
     internal bool MissingReported { get; set; }
 
+    /// <summary>The render system's count of drawn frames when a list it drew last used this texture.</summary>
+    internal long LastDrawnFrame { get; set; }
+
     /// <summary>A texture that stands for <paramref name="path"/>, which could not be loaded.</summary>
     public static Texture CreateMissing(string path) => new(path, 1, 1, null, missing: true);
 

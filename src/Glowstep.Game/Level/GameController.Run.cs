@@ -91,11 +91,8 @@ public sealed partial class GameController
         CollectLoadGarbage();
     }
 
-    /// <summary>
-    /// Collects what the load just made, in the frame that loads, so the level plays from an empty nursery and no
-    /// collection falls inside play (the levels bench counts them).
-    /// </summary>
-    private static void CollectLoadGarbage() => GC.Collect();
+    /// <summary>Collects what the load just made, in the frame that loads (<see cref="LoadCollection"/>).</summary>
+    private static void CollectLoadGarbage() => LoadCollection.Collect();
 
     public void Loadlevel()
     {

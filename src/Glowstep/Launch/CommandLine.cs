@@ -26,7 +26,8 @@ public static class CommandLine
           --first-run CHOICE with --autoplay: take the "paid" or the "free" first-run choice (default: free)
           --screenshots DIR  with --autoplay in the window: a PNG in DIR at each step's start and end, each
                              result and story page, and of the menu, the map and the shop, named in play order
-          --time-first-frame print how long after the process started the first frame was shown
+          --time-first-frame print how long after the process started the first frame, the first scene and the
+                             live menu were shown
           --services URL     fetch bundles (and the other services) from URL, an http or https address such as
                              the one "tools serve" prints (default: the packaged content/cdn folder)
           --offline          let the device report no network connection

@@ -275,6 +275,11 @@ public static class Launcher
             var autoPlayer = options.AutoPlay ? StartAutoPlay(world, app, options, output) : null;
             host.PointerFromWindow = autoPlayer is null;
             var pictures = autoPlayer is not null && options.Screenshots is { } pictureFolder ? TakePictures(host, autoPlayer, pictureFolder, errors) : null;
+            if (options.TimeFirstFrame)
+            {
+                host.FrameDrawn += new StartTimes(world, output, options.Scene, Game.Level.GameController.MenuScene).FrameDrawn;
+            }
+
             world.Scenes.LoadScene(options.Scene);
             host.Run(options.Frames ?? 0);
             WindowMemory.Write(folder, window.Remembered, log);

@@ -80,6 +80,86 @@ public sealed class PictureUploadTests : IDisposable
         Assert.Same(later.Pixels, NewWorldPicture("later").Pixels);
     }
 
+    [Fact]
+    public void Textures_no_list_draws_for_a_while_give_up_their_copies_and_come_back_when_shown_again_but_render_targets_stay()
+    {
+        rig.Renderer.IdleFramesBeforeRelease = 120;
+        var kept = Show(Picture("kept", 16, 16, seed: 5), new Vector2(-1f, 0f));
+        var story = Show(Picture("story", 24, 8, seed: 6), new Vector2(1f, 0f));
+        var made = Show(Texture.FromColors("made", 4, 4, (x, _) => x < 2 ? Color.White : Color.Black), new Vector2(0f, 2f));
+        var target = Show(new RenderTexture("target", 8, 8), new Vector2(0f, -2f));
+        rig.Frame();
+        Assert.Equal(4, backend.Uploads.Count);
+        Assert.Equal(3, rig.Renderer.TexturesHeld);
+        var hidden = new[] { "story", "made", "target" }.Select(name => rig.World.Find(name)!).ToList();
+        hidden.ForEach(obj => obj.SetActive(false));
+
+        Frames(100);
+        Assert.Empty(backend.Released);
+        Frames(80);
+
+        Assert.Equal(["made", "story"], backend.Released.Order());
+        Assert.Null(story.Backend);
+        Assert.Null(made.Backend);
+        Assert.Same(backend, kept.Backend);
+        Assert.Same(backend, target.Backend);
+        Assert.Equal(1, rig.Renderer.TexturesHeld);
+
+        backend.Uploads.Clear();
+        hidden[0].SetActive(true);
+        hidden[1].SetActive(true);
+        rig.Frame();
+        Assert.Equal(["made", "story"], backend.Uploads.Keys.Order());
+        AssertUploaded("story", held: false);
+        Assert.Equal(made.Pixels, backend.Uploads["made"].Pixels);
+        Assert.Same(backend, story.Backend);
+        Assert.Equal(3, rig.Renderer.TexturesHeld);
+    }
+
+    [Fact]
+    public void A_scene_change_frees_at_once_the_copies_of_the_pictures_its_first_frame_does_not_draw()
+    {
+        var old = Show(Picture("old", 16, 16, seed: 8), new Vector2(-1f, 0f));
+        var kept = Show(Picture("kept", 16, 16, seed: 9), new Vector2(1f, 0f));
+        rig.World.Scenes.DontDestroyOnLoad(rig.World.Find("kept")!);
+        rig.World.Scenes.DontDestroyOnLoad(rig.Camera.GameObject);
+        rig.World.Scenes.Register("next", world => world.CreateObject("nothing"));
+        rig.Frame();
+        Assert.Same(backend, old.Backend);
+
+        rig.World.Scenes.LoadScene("next");
+        Frames(3);
+
+        Assert.Equal("next", rig.World.Scenes.ActiveScene.Name);
+        Assert.Equal(["old"], backend.Released);
+        Assert.Null(old.Backend);
+        Assert.Same(backend, kept.Backend);
+        Assert.Equal(1, rig.Renderer.TexturesHeld);
+    }
+
+    [Fact]
+    public void A_picture_whose_copy_was_freed_elsewhere_leaves_the_idle_list_and_is_not_freed_again()
+    {
+        rig.Renderer.IdleFramesBeforeRelease = 60;
+        var picture = Show(Picture("gone", 8, 8, seed: 7), Vector2.Zero);
+        rig.Frame();
+        picture.Release();
+        rig.World.Find("gone")!.SetActive(false);
+
+        Frames(200);
+
+        Assert.Equal(["gone"], backend.Released);
+        Assert.Equal(0, rig.Renderer.TexturesHeld);
+    }
+
+    private void Frames(int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            rig.Frame();
+        }
+    }
+
     private void AssertUploaded(string name, bool held)
     {
         Assert.Equal(Exact(name), backend.Uploads[name].Pixels);

@@ -119,7 +119,10 @@ public sealed partial class MenuUI : Singleton<MenuUI>, IScreenRoot, IMenuHost
 
     public void DisplayGemText() => Write(gemText, dataController?.saveData.totalGem ?? 0);
 
-    /// <summary>The menu's start: totals that follow every change, the screen fit, the map when asked for, the room.</summary>
+    /// <summary>
+    /// The menu's start: totals that follow every change, the screen fit, the map when asked for, the room; then the
+    /// load's collection, before the menu's pictures come in.
+    /// </summary>
     protected override void Start()
     {
         dataController = Datacontroller.instance;
@@ -151,6 +154,8 @@ public sealed partial class MenuUI : Singleton<MenuUI>, IScreenRoot, IMenuHost
         {
             btnCheat.SetActive(dataController is { anAds: true });
         }
+
+        LoadCollection.Collect();
     }
 
     /// <summary>A menu that goes away takes its total refreshers with it.</summary>
