@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Glowstep.Tests.Shared;
 
 namespace Glowstep.EndToEnd.Tests;
 
@@ -17,10 +18,18 @@ public sealed partial class CommandLineRunTests : IDisposable
         }
     }
 
+    /// <summary>Levels the shipped catalogue lacks: one past the end of its first and its last chapter, and one far outside.</summary>
+    public static TheoryData<string> LevelsOutside
+    {
+        get
+        {
+            var chapters = ShippedChapters();
+            return [$"{chapters[0].Chapter}:{chapters[0].Levels + 1}", $"{chapters[^1].Chapter}:{chapters[^1].Levels + 1}", "9:9"];
+        }
+    }
+
     [Theory]
-    [InlineData("2:4")]
-    [InlineData("1:5")]
-    [InlineData("9:9")]
+    [MemberData(nameof(LevelsOutside))]
     public void A_level_outside_the_catalogue_exits_2_naming_what_the_catalogue_has(string level)
     {
         var (exitCode, output, errors) = GameProcess.Run(["--play", level, "--headless", "--data-dir", data]);
@@ -28,7 +37,8 @@ public sealed partial class CommandLineRunTests : IDisposable
         Assert.Equal(2, exitCode);
         Assert.Equal("", output);
         var line = Assert.Single(Lines(errors));
-        Assert.Equal($"Glowstep: --play {level}: the level catalogue has no such level; it has chapter 1 (levels 1-4), chapter 2 (levels 1-3).", line);
+        var has = string.Join(", ", ShippedChapters().Select(c => $"chapter {c.Chapter} (levels 1-{c.Levels})"));
+        Assert.Equal($"Glowstep: --play {level}: the level catalogue has no such level; it has {has}.", line);
     }
 
     [Fact]
@@ -94,4 +104,7 @@ public sealed partial class CommandLineRunTests : IDisposable
 
     [GeneratedRegex("""\\"currentLevel\\":(?<level>[0-9]+)""")]
     private static partial Regex Level();
+
+    private static List<(int Chapter, int Levels)> ShippedChapters() =>
+        [.. ShippedLevels.List().GroupBy(l => l.Chapter).Select(g => (g.Key, g.Count()))];
 }

@@ -1,3 +1,5 @@
+using Glowstep.Tests.Shared;
+
 namespace Glowstep.EndToEnd.Tests;
 
 /// <summary>The executable without a window: exit codes, stop requests and the computer player on every shipped level.</summary>
@@ -6,21 +8,15 @@ public sealed class ExecutableTests
     private static readonly Dictionary<string, string?> NoDisplay = new() { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
 
     [Theory]
-    [InlineData("1:1")]
-    [InlineData("1:2")]
-    [InlineData("1:3")]
-    [InlineData("1:4")]
-    [InlineData("2:1")]
-    [InlineData("2:2")]
-    [InlineData("2:3")]
-    public void The_computer_player_plays_each_shipped_level_to_its_end_headless(string level)
+    [MemberData(nameof(ShippedLevels.All), MemberType = typeof(ShippedLevels))]
+    public void The_computer_player_plays_each_shipped_level_to_its_end_headless(int chapter, int level)
     {
         var data = Path.Combine(Path.GetTempPath(), "glowstep-e2e-autoplay-" + Guid.NewGuid().ToString("N"));
 
-        var (exitCode, output, errors) = GameProcess.Run(["--play", level, "--autoplay", "--headless", "--data-dir", data]);
+        var (exitCode, output, errors) = GameProcess.Run(["--play", $"{chapter}:{level}", "--autoplay", "--headless", "--data-dir", data]);
 
         Assert.True(exitCode == 0, $"exit {exitCode}: {output} {errors}");
-        Assert.Contains($"autoplay: \"Chapter/Chapter {level[0]}/Level/Level {level[2..]}\" finished", output);
+        Assert.Contains($"autoplay: \"Chapter/Chapter {chapter}/Level/Level {level}\" finished", output);
     }
 
     [Theory]

@@ -38,12 +38,12 @@ public sealed class ShippedTablesTests : IDisposable
         Assert.Equal("Spa Day", data.chapterData!.infoChapter[0].nameChapter);
         Assert.Equal(["Fresh Start", "Polish Up", "Glow Time", "Pretty Nails"], data.chapterData.infoChapter[0].levelInfo.Select(l => l.nameLevel));
         Assert.Equal("Weekend Glow", data.chapterData.infoChapter[1].nameChapter);
-        Assert.Equal(["Garden Day", "Mask Off", "Clay Afternoon"], data.chapterData.infoChapter[1].levelInfo.Select(l => l.nameLevel));
+        Assert.Equal(["Garden Day", "Mask Off", "Clay Afternoon", "Berry Picnic", "Golden Hour"], data.chapterData.infoChapter[1].levelInfo.Select(l => l.nameLevel));
         Assert.Equal([1, 2], DataParam.createChapter.infoChapter.Select(c => c.pathChapter));
         Assert.Equal([1, 2, 3, 4], DataParam.createChapter.infoChapter[0].infoLevel.Select(l => l.prefab));
-        Assert.Equal([1, 2, 3], DataParam.createChapter.infoChapter[1].infoLevel.Select(l => l.prefab));
+        Assert.Equal([1, 2, 3, 4, 5], DataParam.createChapter.infoChapter[1].infoLevel.Select(l => l.prefab));
         var save = data.saveData;
-        Assert.Equal([4, 3], save.chapterSave.Select(c => c.levelSave.Count));
+        Assert.Equal([4, 5], save.chapterSave.Select(c => c.levelSave.Count));
         Assert.Equal([7, 4, 4], save.toolSave.Select(t => t.unlock.Count));
         Assert.Equal(["nap/1", "len/1", "tube/1"], save.toolSave.Select(t => t.currentNameSkin));
         Assert.Equal([4, 4, 4], save.roomSave.Select(r => r.unlockItems.Count));
