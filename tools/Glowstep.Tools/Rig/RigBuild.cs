@@ -33,6 +33,7 @@ public static class RigBuild
         (HandRig.RigName, HandRig.Build),
         (StoryRigs.FirstStory, StoryRigs.Story1),
         (StoryRigs.RainName, StoryRigs.Rain),
+        (BerryStoryRig.Name, BerryStoryRig.Build),
     ];
 
     public static PartsManifest ReadParts(string json) =>

@@ -174,7 +174,7 @@ public static class StoryMotion
     }
 
     /// <summary>Shows each (look, from, until) in both eye slots, the slot's own eye between them.</summary>
-    private static void Eyes(AnimationBuilder animation, params (string Look, double From, double Until)[] spans)
+    internal static void Eyes(AnimationBuilder animation, params (string Look, double From, double Until)[] spans)
     {
         foreach (var (slot, _) in CharacterRig.Eyes)
         {
@@ -183,7 +183,7 @@ public static class StoryMotion
     }
 
     /// <summary>The three sparkles twinkle in turn, from the given times.</summary>
-    private static void Twinkle(AnimationBuilder animation, params double[] starts)
+    internal static void Twinkle(AnimationBuilder animation, params double[] starts)
     {
         for (var i = 0; i < StoryLook.Sparkles.Count && i < starts.Length; i++)
         {

@@ -41,13 +41,7 @@ public static class StoryRigs
     public static SkeletonBuilder Story1(PartsManifest manifest)
     {
         var rig = PartsRigging.Find(manifest, CharacterRig.RigName);
-        var skeleton = new SkeletonBuilder().Bone(StoryLook.Root, null, 0, 0);
-        PartsRigging.AddBones(skeleton, rig, StoryLook.Root);
-        foreach (var (slot, side) in CharacterRig.Eyes)
-        {
-            skeleton.Bone(slot, "eyes", side * CharacterRig.EyeSpacing / rig.PixelsPerUnit, -CharacterRig.EyeDrop / rig.PixelsPerUnit);
-        }
-
+        var skeleton = FigureBones(rig);
         skeleton.Bone(StoryLook.Umbrella, "hand_r", 0, 0);
         foreach (var (name, x, y) in Effects)
         {
@@ -92,8 +86,21 @@ public static class StoryRigs
         return skeleton;
     }
 
+    /// <summary>A skeleton with a bone "root" carrying the character's bones, her eyes on bones of their own.</summary>
+    internal static SkeletonBuilder FigureBones(PartsRig rig)
+    {
+        var skeleton = new SkeletonBuilder().Bone(StoryLook.Root, null, 0, 0);
+        PartsRigging.AddBones(skeleton, rig, StoryLook.Root);
+        foreach (var (slot, side) in CharacterRig.Eyes)
+        {
+            skeleton.Bone(slot, "eyes", side * CharacterRig.EyeSpacing / rig.PixelsPerUnit, -CharacterRig.EyeDrop / rig.PixelsPerUnit);
+        }
+
+        return skeleton;
+    }
+
     /// <summary>The character's bones already added: her slots in draw order, each showing her look (the marks nothing).</summary>
-    private static void AddFigure(SkeletonBuilder skeleton, PartsRig rig)
+    internal static void AddFigure(SkeletonBuilder skeleton, PartsRig rig)
     {
         foreach (var part in CharacterRig.SlotOrder(rig))
         {
@@ -140,5 +147,5 @@ public static class StoryRigs
         PartsRigging.Part(rig, part).Attachments.FirstOrDefault(a => a.Skin == skin)
         ?? throw new InvalidOperationException($"The character's part \"{part}\" has no picture for skin \"{skin}\".");
 
-    private static Region Image(PartsManifest manifest, string png) => PartsRigging.Image(manifest, png, PixelsPerUnit);
+    internal static Region Image(PartsManifest manifest, string png) => PartsRigging.Image(manifest, png, PixelsPerUnit);
 }
