@@ -315,6 +315,18 @@ public sealed class LevelContentTests
         Assert.True(rare.Count == 0, "in fewer than two levels: " + string.Join(", ", rare));
     }
 
+    [Fact]
+    public void No_two_levels_play_the_same_sequence_of_step_types()
+    {
+        var twins = ShippedLevels.List()
+            .GroupBy(l => string.Join(" ", Load(l.Chapter, l.Level).objectControllers.Select(s => s.typeObj)))
+            .Where(g => g.Count() > 1)
+            .Select(g => string.Join(" and ", g.Select(l => $"{l.Chapter}:{l.Level}")) + ": " + g.Key)
+            .ToList();
+
+        Assert.True(twins.Count == 0, "the same steps: " + string.Join("; ", twins));
+    }
+
     private static IEnumerable<ObjectController> StepChildren(LevelController level) =>
         level.Transform.Children.Select(c => c.GameObject.GetComponent<ObjectController>()).OfType<ObjectController>();
 
