@@ -1,7 +1,6 @@
 using Glowstep.Engine.Diagnostics;
 using Glowstep.Engine.Platform;
 using Glowstep.Game.Core;
-using Glowstep.Tests.Shared;
 
 namespace Glowstep.EndToEnd.Tests;
 
@@ -15,7 +14,7 @@ public sealed class MapAutoPlayTests : IDisposable
     [Fact]
     public void With_every_level_won_the_run_opens_the_map_finds_nothing_left_and_exits_0()
     {
-        Store(Record(notWon: []));
+        Store(PastFirstRun.Record());
 
         var (exitCode, output, errors) = GameProcess.Run(["--autoplay", "--headless", "--data-dir", data]);
 
@@ -27,26 +26,15 @@ public sealed class MapAutoPlayTests : IDisposable
     [Fact]
     public void The_levels_not_won_are_played_from_the_map_each_through_its_result_and_the_run_exits_0()
     {
-        Store(Record(notWon: [(1, 2), (1, 4)]));
+        Store(PastFirstRun.Record((1, 2), (1, 4)));
 
         var (exitCode, output, errors) = GameProcess.Run(["--autoplay", "--headless", "--data-dir", data]);
 
         Assert.True(exitCode == 0, $"exit {exitCode}: {output} {errors}");
         Assert.Contains("autoplay: every level of the catalogue is won (2 played in this run)", output, StringComparison.Ordinal);
         var saved = new PreferencesStore(data, new Log(), TimeProvider.System).GetString(DataParam.SAVEDATA)!;
-        Assert.Contains(LevelSaves(1, notWon: []), saved, StringComparison.Ordinal);
+        Assert.Contains(PastFirstRun.LevelSaves(1), saved, StringComparison.Ordinal);
     }
-
-    /// <summary>A record past the first run with every level of the shipped catalogue won except <paramref name="notWon"/>.</summary>
-    private static string Record((int Chapter, int Level)[] notWon)
-    {
-        var chapters = ShippedLevels.List().Select(l => l.Chapter).Distinct().Select(c => $"{{\"unlock\":1,\"levelSave\":{LevelSaves(c, notWon)}}}");
-        return $"{{\"specialFlow\":4,\"tutorial\":true,\"chapterSave\":[{string.Join(",", chapters)}]}}";
-    }
-
-    private static string LevelSaves(int chapter, (int Chapter, int Level)[] notWon) =>
-        "[" + string.Join(",", ShippedLevels.List().Where(l => l.Chapter == chapter)
-            .Select(l => $"{{\"levelUnlock\":{(notWon.Contains(l) ? 1 : 2)}}}")) + "]";
 
     private void Store(string record)
     {

@@ -43,6 +43,11 @@ public sealed class AnimationTests
         { "story1", "look_at_mud", "sound_1 text sound_2" },
         { "story1", "happy_clean", "sound_1 text sound_2" },
         { "story1", "wave_bye", "text sound_1" },
+        { "story2", "berry_hum", "sound_1 text sound_2" },
+        { "story2", "pick_idle", "" },
+        { "story2", "thorn_ouch", "text sound_1 sound_2" },
+        { "story2", "picnic_ready", "sound_1 text sound_2" },
+        { "story2", "cheer_bye", "text sound_1" },
         { "rain", "rain", "" },
     };
 
@@ -63,6 +68,7 @@ public sealed class AnimationTests
         { "hand", "hand1" },
         { "hand", "hand2" },
         { "story1", "tap_items_idle" },
+        { "story2", "pick_idle" },
     };
 
     public static TheoryData<string> CharacterActions => new() { "eye_blink", "smile", "hurt", "happy", "nod", "look_at_hands" };

@@ -13,7 +13,7 @@ public sealed class RigToolTests
         var runner = new ToolRunner(GeneratedRigs.Root, new RigTool());
 
         Assert.Equal(ExitCodes.Success, runner.Run("rig", "--check"));
-        Assert.Contains("11 skeletons", runner.Out);
+        Assert.Contains("12 skeletons", runner.Out);
     }
 
     [Theory]
