@@ -38,6 +38,9 @@ public sealed class RaylibHost : IDisposable
 
     public long FramesRun { get; private set; }
 
+    /// <summary>Raised after each frame is drawn, before the wait for the next; the frame can be captured then.</summary>
+    public event Action? FrameDrawn;
+
     /// <summary>Whether the mouse feeds the pointer; off while something else (the computer player) reports it.</summary>
     public bool PointerFromWindow
     {
@@ -59,6 +62,7 @@ public sealed class RaylibHost : IDisposable
             App.ReportFocus(window.IsFocused);
             World.Step(pacer.TakeFrameSeconds());
             Renderer.Render();
+            FrameDrawn?.Invoke();
             FramesRun++;
             pacer.WaitForNextFrame(input.Read);
         }

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Glowstep.Engine.Diagnostics;
 using Glowstep.Engine.Platform;
+using Glowstep.Engine.Scene.Prefabs;
 
 namespace Glowstep.Engine.Raylib;
 
@@ -38,6 +39,11 @@ public static class WindowMemory
         try
         {
             using var document = JsonDocument.Parse(bytes);
+            if (JsonStrings.FindBroken(document.RootElement) is { } broken)
+            {
+                return Unreadable(log, path, $"{broken}: {JsonStrings.Problem}");
+            }
+
             return Parse(document.RootElement, out var problem) ?? Unreadable(log, path, problem);
         }
         catch (JsonException e)
@@ -63,7 +69,7 @@ public static class WindowMemory
 
         try
         {
-            AtomicFile.Write(PathIn(folder), buffer.ToArray());
+            AtomicFile.WritePrivate(PathIn(folder), buffer.ToArray());
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

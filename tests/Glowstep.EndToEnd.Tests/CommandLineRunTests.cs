@@ -18,18 +18,24 @@ public sealed partial class CommandLineRunTests : IDisposable
         }
     }
 
-    /// <summary>Levels the shipped catalogue lacks: one past the end of its first and its last chapter, and one far outside.</summary>
-    public static TheoryData<string> LevelsOutside
+    /// <summary>The level after the last of each shipped chapter, and a chapter the catalogue does not have.</summary>
+    public static TheoryData<string> OutsideLevels
     {
         get
         {
-            var chapters = ShippedChapters();
-            return [$"{chapters[0].Chapter}:{chapters[0].Levels + 1}", $"{chapters[^1].Chapter}:{chapters[^1].Levels + 1}", "9:9"];
+            var data = new TheoryData<string>();
+            foreach (var chapter in ShippedLevels.List().GroupBy(l => l.Chapter))
+            {
+                data.Add($"{chapter.Key}:{chapter.Max(l => l.Level) + 1}");
+            }
+
+            data.Add("9:9");
+            return data;
         }
     }
 
     [Theory]
-    [MemberData(nameof(LevelsOutside))]
+    [MemberData(nameof(OutsideLevels))]
     public void A_level_outside_the_catalogue_exits_2_naming_what_the_catalogue_has(string level)
     {
         var (exitCode, output, errors) = GameProcess.Run(["--play", level, "--headless", "--data-dir", data]);
@@ -37,8 +43,8 @@ public sealed partial class CommandLineRunTests : IDisposable
         Assert.Equal(2, exitCode);
         Assert.Equal("", output);
         var line = Assert.Single(Lines(errors));
-        var has = string.Join(", ", ShippedChapters().Select(c => $"chapter {c.Chapter} (levels 1-{c.Levels})"));
-        Assert.Equal($"Glowstep: --play {level}: the level catalogue has no such level; it has {has}.", line);
+        var listed = string.Join(", ", ShippedLevels.List().GroupBy(l => l.Chapter).Select(c => $"chapter {c.Key} (levels 1-{c.Max(l => l.Level)})"));
+        Assert.Equal($"Glowstep: --play {level}: the level catalogue has no such level; it has {listed}.", line);
     }
 
     [Fact]
@@ -104,7 +110,4 @@ public sealed partial class CommandLineRunTests : IDisposable
 
     [GeneratedRegex("""\\"currentLevel\\":(?<level>[0-9]+)""")]
     private static partial Regex Level();
-
-    private static List<(int Chapter, int Levels)> ShippedChapters() =>
-        [.. ShippedLevels.List().GroupBy(l => l.Chapter).Select(g => (g.Key, g.Count()))];
 }

@@ -1,5 +1,3 @@
-using Glowstep.Tests.Shared;
-
 namespace Glowstep.EndToEnd.Tests;
 
 /// <summary>The executable without a window: exit codes, stop requests and the computer player on every shipped level.</summary>
@@ -8,28 +6,17 @@ public sealed class ExecutableTests
     private static readonly Dictionary<string, string?> NoDisplay = new() { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
 
     [Theory]
-    [MemberData(nameof(ShippedLevels.All), MemberType = typeof(ShippedLevels))]
-    public void The_computer_player_plays_each_shipped_level_to_its_end_headless(int chapter, int level)
+    [MemberData(nameof(CatalogueLevel.Positions), MemberType = typeof(CatalogueLevel))]
+    public void The_computer_player_plays_each_shipped_level_to_its_end_headless(string level)
     {
         var data = Path.Combine(Path.GetTempPath(), "glowstep-e2e-autoplay-" + Guid.NewGuid().ToString("N"));
 
-        var (exitCode, output, errors) = GameProcess.Run(["--play", $"{chapter}:{level}", "--autoplay", "--headless", "--data-dir", data]);
+        var (exitCode, output, errors) = GameProcess.Run(["--play", level, "--autoplay", "--headless", "--data-dir", data]);
 
         Assert.True(exitCode == 0, $"exit {exitCode}: {output} {errors}");
-        Assert.Contains($"autoplay: \"Chapter/Chapter {chapter}/Level/Level {level}\" finished", output);
-    }
-
-    [Theory]
-    [InlineData("free", "Level 3")]
-    [InlineData("paid", "Level 2")]
-    public void From_a_fresh_save_the_computer_player_plays_the_first_run_path_to_the_menu_headless(string choice, string chosen)
-    {
-        var data = Path.Combine(Path.GetTempPath(), "glowstep-e2e-first-run-" + Guid.NewGuid().ToString("N"));
-
-        var (exitCode, output, errors) = GameProcess.Run(["--autoplay", "--first-run", choice, "--headless", "--data-dir", data]);
-
-        Assert.True(exitCode == 0, $"exit {exitCode}: {output} {errors}");
-        Assert.Contains($"autoplay: the first-run path is over after \"Chapter/Chapter 1/Level/{chosen}\"", output);
+        var (chapter, number) = (level.Split(':')[0], level.Split(':')[1]);
+        Assert.Matches($"(?m)^autoplay: chapter {chapter}, level {number}: [0-9]+ frames, [0-9]+ stars$", output);
+        Assert.Contains("\" finished, its end played", output, StringComparison.Ordinal);
     }
 
     [Fact]

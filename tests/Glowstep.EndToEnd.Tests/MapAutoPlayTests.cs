@@ -14,7 +14,7 @@ public sealed class MapAutoPlayTests : IDisposable
     [Fact]
     public void With_every_level_won_the_run_opens_the_map_finds_nothing_left_and_exits_0()
     {
-        Store(PastFirstRun.Record());
+        Store(CatalogueLevel.AllWonRecord());
 
         var (exitCode, output, errors) = GameProcess.Run(["--autoplay", "--headless", "--data-dir", data]);
 
@@ -26,14 +26,16 @@ public sealed class MapAutoPlayTests : IDisposable
     [Fact]
     public void The_levels_not_won_are_played_from_the_map_each_through_its_result_and_the_run_exits_0()
     {
-        Store(PastFirstRun.Record((1, 2), (1, 4)));
+        Store(CatalogueLevel.AllWonRecord("1:2", "1:4"));
 
         var (exitCode, output, errors) = GameProcess.Run(["--autoplay", "--headless", "--data-dir", data]);
 
         Assert.True(exitCode == 0, $"exit {exitCode}: {output} {errors}");
         Assert.Contains("autoplay: every level of the catalogue is won (2 played in this run)", output, StringComparison.Ordinal);
+        Assert.Contains("autoplay: chapter 1, level 2: ", output, StringComparison.Ordinal);
+        Assert.Contains("autoplay: chapter 1, level 4: ", output, StringComparison.Ordinal);
         var saved = new PreferencesStore(data, new Log(), TimeProvider.System).GetString(DataParam.SAVEDATA)!;
-        Assert.Contains(PastFirstRun.LevelSaves(1), saved, StringComparison.Ordinal);
+        Assert.Contains("""[{"levelUnlock":2},{"levelUnlock":2},{"levelUnlock":2},{"levelUnlock":2}""", saved, StringComparison.Ordinal);
     }
 
     private void Store(string record)

@@ -129,7 +129,7 @@ public sealed class PlayerDataTests : IDisposable
     [Theory]
     [InlineData("""{"currentChapter":-5,"currentLevel":99,"currentRoomBG":-3}""")]
     [InlineData("""{"currentChapter":99,"currentLevel":-1,"toolSave":[{"currentSkin":-4,"currentNameSkin":"gone"}]}""")]
-    public void Stored_positions_outside_the_content_play_the_first_run_path_from_the_first_level_to_its_end(string record)
+    public void Stored_positions_outside_the_content_play_the_first_run_path_from_the_first_level(string record)
     {
         var store = OpenStore();
         store.SetString(DataParam.SAVEDATA, record);
@@ -138,7 +138,8 @@ public sealed class PlayerDataTests : IDisposable
         var (exitCode, output, errors) = GameProcess.Run(["--autoplay", "--headless", "--data-dir", Data]);
 
         Assert.True(exitCode == 0, $"exit {exitCode}: {output} {errors}");
-        Assert.Contains("autoplay: the first-run path is over after \"Chapter/Chapter 1/Level/Level 3\"", output, StringComparison.Ordinal);
+        Assert.StartsWith("autoplay: chapter 1, level 1: ", output.Split('\n').First(line => line.StartsWith("autoplay: ", StringComparison.Ordinal)), StringComparison.Ordinal);
+        Assert.Contains("autoplay: every level of the catalogue is won", output, StringComparison.Ordinal);
     }
 
     [Fact]

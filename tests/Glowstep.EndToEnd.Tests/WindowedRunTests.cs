@@ -41,7 +41,7 @@ public sealed class WindowedRunTests
     /// <summary>On a record with every level won, the computer player opens the map, finds nothing left and ends the run there.</summary>
     [WindowFact]
     public void The_level_map_runs_in_a_window_and_writes_a_varied_screenshot() =>
-        SmokeOn(PastFirstRun.Record(), "map", "--autoplay", "--frames", "600");
+        SmokeOn(CatalogueLevel.AllWonRecord(), "map", "--autoplay", "--frames", "600");
 
     [WindowFact]
     public void A_windowed_run_says_when_its_first_frame_was_shown()
@@ -93,6 +93,7 @@ public sealed class WindowedRunTests
     }
 
     private static void Smoke(string scene) => Smoke(scene, "--scene", scene);
+
 
     private static void Smoke(string name, params string[] args) => SmokeOn(null, name, args);
 

@@ -16,14 +16,27 @@ public static class AtomicFile
     /// Writes <paramref name="bytes"/> to <paramref name="path"/> (making its folder) through a temporary file
     /// beside it; no temporary file is left behind, whatever happens.
     /// </summary>
-    public static void Write(string path, ReadOnlySpan<byte> bytes)
+    public static void Write(string path, ReadOnlySpan<byte> bytes) => Write(path, bytes, privateToPlayer: false);
+
+    /// <summary>As <see cref="Write(string, ReadOnlySpan{byte})"/> for a file of the player's data: the file is made readable by the player only, a new folder enterable by the player only.</summary>
+    public static void WritePrivate(string path, ReadOnlySpan<byte> bytes) => Write(path, bytes, privateToPlayer: true);
+
+    private static void Write(string path, ReadOnlySpan<byte> bytes, bool privateToPlayer)
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(path)) ?? ".";
-        Directory.CreateDirectory(folder);
+        if (privateToPlayer)
+        {
+            CreateFolder(folder, PrivateFolder);
+        }
+        else
+        {
+            Directory.CreateDirectory(folder);
+        }
+
         var temporary = Path.Combine(folder, $".{Path.GetFileName(path)}.{Guid.NewGuid():N}.tmp");
         try
         {
-            WriteDurably(temporary, bytes, FileMode.CreateNew);
+            WriteDurably(temporary, bytes, FileMode.CreateNew, privateToPlayer ? PrivateFile : null);
             File.Move(temporary, path, overwrite: true);
         }
         finally
@@ -61,17 +74,30 @@ public static class AtomicFile
         stream.Flush(flushToDisk: true);
     }
 
-    /// <summary>Makes <paramref name="folder"/> and any missing parents; on Unix a folder it makes gets <paramref name="createMode"/>.</summary>
+    /// <summary>
+    /// Makes <paramref name="folder"/> and any missing parents; on Unix every folder it makes gets
+    /// <paramref name="createMode"/> (the runtime gives it only to the last one, the parents the default mode).
+    /// </summary>
     public static void CreateFolder(string folder, UnixFileMode createMode)
     {
         if (OperatingSystem.IsWindows())
         {
             Directory.CreateDirectory(folder);
+            return;
         }
-        else
+
+        var full = Path.GetFullPath(folder);
+        if (Directory.Exists(full))
         {
-            Directory.CreateDirectory(folder, createMode);
+            return;
         }
+
+        if (Path.GetDirectoryName(full) is { } parent)
+        {
+            CreateFolder(parent, createMode);
+        }
+
+        Directory.CreateDirectory(full, createMode);
     }
 
     /// <summary>Whether <paramref name="path"/> is a symbolic link (to anything, or to nothing).</summary>

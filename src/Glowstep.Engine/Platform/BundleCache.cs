@@ -57,7 +57,7 @@ public sealed class BundleCache(string folder)
     public byte[] Read(string name, UInt128 hash) => File.ReadAllBytes(PathOf(name, hash));
 
     /// <summary>Keeps <paramref name="bytes"/> as version <paramref name="hash"/> of <paramref name="name"/>, written whole or not at all.</summary>
-    public void Store(string name, UInt128 hash, ReadOnlySpan<byte> bytes) => AtomicFile.Write(PathOf(name, hash), bytes);
+    public void Store(string name, UInt128 hash, ReadOnlySpan<byte> bytes) => AtomicFile.WritePrivate(PathOf(name, hash), bytes);
 
     /// <summary>Removes one cached version; true when it was there.</summary>
     public bool Remove(string name, UInt128 hash)

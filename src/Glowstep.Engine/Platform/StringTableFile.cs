@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Glowstep.Engine.Scene.Prefabs;
 
 namespace Glowstep.Engine.Platform;
 
@@ -9,6 +10,8 @@ namespace Glowstep.Engine.Platform;
 /// </summary>
 public static class StringTableFile
 {
+    private static readonly JsonReaderOptions ReaderOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+
     public static List<string> ReadLanguages(string text, string path, List<string> problems)
     {
         var list = new List<string>();
@@ -81,11 +84,17 @@ public static class StringTableFile
                 return null;
             }
 
+            if (JsonStrings.FindBroken(document.RootElement) is { } broken)
+            {
+                problems.Add($"{path}: {broken}: {JsonStrings.Problem}; it is not read.");
+                return null;
+            }
+
             return document.RootElement.Clone();
         }
         catch (JsonException ex)
         {
-            problems.Add($"{path}: {ex.Path}: {ex.Message} It is not read.");
+            problems.Add($"{path}: {JsonSyntaxLocator.PathOfError(text, ReaderOptions)}: {ex.Message} It is not read.");
             return null;
         }
     }

@@ -37,8 +37,9 @@ public sealed class FileScene(string name, string filePath) : SceneDefinition(na
                 }
             }
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException or InvalidOperationException)
         {
+            // InvalidOperationException: the colour's text escapes a lone surrogate, so it is no colour.
             return null;
         }
 

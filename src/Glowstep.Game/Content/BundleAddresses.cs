@@ -24,18 +24,40 @@ public sealed class BundleAddresses(Uri root, bool derive)
             return new BundleAddresses(new Uri(WithSlash(services), CdnFolder + "/"), derive: true);
         }
 
-        var cdn = Path.GetFullPath(Path.Combine(world.Resources.RootFolder, "..", CdnFolder));
-        return new BundleAddresses(new Uri(cdn + Path.DirectorySeparatorChar), derive: false);
+        return new BundleAddresses(new Uri(PackagedFolder(world) + Path.DirectorySeparatorChar), derive: false);
     }
 
-    public string Bundle(InfoAssetbundle.InfoAssetBundle bundle, string name) => Resolve(bundle.urlBundleLevel, bundle.nameBundleLink, name);
+    /// <summary>The packaged "content/cdn/" folder beside the world's resources.</summary>
+    public static string PackagedFolder(World world) => Path.GetFullPath(Path.Combine(world.Resources.RootFolder, "..", CdnFolder));
 
-    public string Manifest(InfoAssetbundle.InfoAssetBundle bundle, string name) => Resolve(bundle.urlBundleManifest, bundle.nameBundleLink, name + ManifestSuffix);
+    /// <summary>The bundle's address; null when it would lead outside the root (see <see cref="Resolve"/>).</summary>
+    public string? Bundle(InfoAssetbundle.InfoAssetBundle bundle, string name) => Resolve(bundle.urlBundleLevel, bundle.nameBundleLink, name);
 
-    private string Resolve(string authored, string link, string file) =>
-        derive || string.IsNullOrEmpty(authored)
-            ? new Uri(Root, Uri.EscapeDataString(link) + "/" + Uri.EscapeDataString(file)).AbsoluteUri
-            : new Uri(Root, authored).AbsoluteUri;
+    /// <summary>The manifest's address; null when it would lead outside the root.</summary>
+    public string? Manifest(InfoAssetbundle.InfoAssetBundle bundle, string name) => Resolve(bundle.urlBundleManifest, bundle.nameBundleLink, name + ManifestSuffix);
+
+    /// <summary>
+    /// A derived or relative address must stay below the root (a link folder or authored path of "..", an escaped
+    /// dot or a rooted path would leave it), and an authored absolute address must be http or https; otherwise null.
+    /// So nothing but web addresses and files of the packaged folder is ever fetched.
+    /// </summary>
+    private string? Resolve(string authored, string link, string file)
+    {
+        if (derive || string.IsNullOrEmpty(authored))
+        {
+            return Below(new Uri(Root, Uri.EscapeDataString(link) + "/" + Uri.EscapeDataString(file)));
+        }
+
+        if (Uri.TryCreate(authored, UriKind.Absolute, out var absolute) && (absolute.Scheme == Uri.UriSchemeHttp || absolute.Scheme == Uri.UriSchemeHttps))
+        {
+            return absolute.AbsoluteUri;
+        }
+
+        return Uri.TryCreate(Root, authored, out var relative) ? Below(relative) : null;
+    }
+
+    private string? Below(Uri address) =>
+        address.AbsoluteUri.Length > Root.AbsoluteUri.Length && address.AbsoluteUri.StartsWith(Root.AbsoluteUri, StringComparison.Ordinal) ? address.AbsoluteUri : null;
 
     private static Uri WithSlash(Uri address) => address.AbsoluteUri.EndsWith('/') ? address : new Uri(address.AbsoluteUri + "/");
 }

@@ -41,6 +41,12 @@ public static class CatalogueCodec
             error = ex.Message;
             return false;
         }
+        catch (ArgumentException ex)
+        {
+            // A text holding a lone surrogate cannot become the UTF-8 the reader reads.
+            error = ex.Message;
+            return false;
+        }
     }
 
     /// <summary>JSON null in place of a list reads as an empty list, so readers never meet a null list.</summary>

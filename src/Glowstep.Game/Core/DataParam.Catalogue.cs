@@ -35,8 +35,9 @@ public static partial class DataParam
             {
                 json = JsonNode.Parse(wwwChapter!);
             }
-            catch (JsonException ex)
+            catch (Exception ex) when (ex is JsonException or ArgumentException)
             {
+                // ArgumentException: a text holding a lone surrogate, which cannot become UTF-8.
                 jsonError = true;
                 log.Warn("==================== remote level catalogue is not JSON, using the packaged one: " + ex.Message);
             }

@@ -30,20 +30,23 @@ public sealed partial class Datacontroller
     [NonSerialized]
     public int indexLevel;
 
-    /// <summary>Starts preparing the bundles of the level at the save record's current chapter and level.</summary>
+    /// <summary>
+    /// Starts preparing the bundles of the level about to be played: the save record's current chapter and level,
+    /// or the level asked for on the command line while one is.
+    /// </summary>
     public void LoadBundle()
     {
-        World.Log.Info($"====== info load bundle:{saveData.currentChapter}:{saveData.currentLevel}");
-        var chapters = DataParam.createChapter.infoChapter;
-        if ((uint)saveData.currentChapter >= (uint)chapters.Count || (uint)saveData.currentLevel >= (uint)chapters[saveData.currentChapter].infoLevel.Count)
+        var (chapterAt, levelAt) = DevTools.DirectPlay.Position(saveData);
+        World.Log.Info($"====== info load bundle:{chapterAt}:{levelAt}");
+        if (CurrentResourceNumbers() is not { } numbers)
         {
-            World.Log.Error($"====== the catalogue has no level {saveData.currentChapter}:{saveData.currentLevel}; no bundles are prepared");
+            World.Log.Error($"====== the catalogue has no level {chapterAt}:{levelAt}; no bundles are prepared");
             indexChapter = 0;
             indexLevel = 0;
             return;
         }
 
-        (indexChapter, indexLevel) = CurrentResourceNumbers();
+        (indexChapter, indexLevel) = numbers;
         if (FindBundle(infoAssetBundles) is not { } level || FindBundle(infoAssetBundlesForStory) is not { } story)
         {
             return;
@@ -69,15 +72,8 @@ public sealed partial class Datacontroller
         return result;
     }
 
-    /// <summary>Whether the last request was for the level at the record's current position and its bundles are in place.</summary>
-    public bool BundlesReadyForCurrentLevel()
-    {
-        var chapters = DataParam.createChapter.infoChapter;
-        return (uint)saveData.currentChapter < (uint)chapters.Count
-            && (uint)saveData.currentLevel < (uint)chapters[saveData.currentChapter].infoLevel.Count
-            && CurrentResourceNumbers() == (indexChapter, indexLevel)
-            && CheckDoneLoadBundle();
-    }
+    /// <summary>Whether the last request was for the level about to be played and its bundles are in place.</summary>
+    public bool BundlesReadyForCurrentLevel() => CurrentResourceNumbers() == (indexChapter, indexLevel) && CheckDoneLoadBundle();
 
     /// <summary>Whether a bundle routine of the last requested level is still running.</summary>
     public bool IsLoadingBundle() => FindBundle(infoAssetBundles)?.IsLoading == true || FindBundle(infoAssetBundlesForStory)?.IsLoading == true;
@@ -105,7 +101,13 @@ public sealed partial class Datacontroller
         }
 
         var addresses = BundleAddresses.For(World);
-        var manifestAddress = addresses.Manifest(bundle, name);
+        if (addresses.Manifest(bundle, name) is not { } manifestAddress || addresses.Bundle(bundle, name) is not { } bundleAddress)
+        {
+            World.Log.Error($"====== bundle {name}: its address leads outside {addresses.Root}; it is not fetched");
+            RunFailureAction(name);
+            yield break;
+        }
+
         var manifestRequest = World.Platform.Web.Get(manifestAddress);
         yield return Wait.Until(manifestRequest, static r => r.IsDone);
         var answer = manifestRequest.Result ?? WebResponse.Failed(manifestRequest.Error ?? "no answer");
@@ -146,7 +148,7 @@ public sealed partial class Datacontroller
         byte[]? downloaded = null;
         if (!cached)
         {
-            var bundleRequest = World.Platform.Web.Get(addresses.Bundle(bundle, name));
+            var bundleRequest = World.Platform.Web.Get(bundleAddress);
             yield return Wait.Until(bundleRequest, static r => r.IsDone);
             var bundleAnswer = bundleRequest.Result ?? WebResponse.Failed(bundleRequest.Error ?? "no answer");
             if (bundleAnswer.Problem is { } problem)
@@ -212,11 +214,18 @@ public sealed partial class Datacontroller
         }
     }
 
-    /// <summary>The chapter and level resource numbers of the record's current position, which must be in the catalogue.</summary>
-    private (int Chapter, int Level) CurrentResourceNumbers()
+    /// <summary>The chapter and level resource numbers of the level about to be played; null when the catalogue lacks it.</summary>
+    private (int Chapter, int Level)? CurrentResourceNumbers()
     {
-        var chapter = DataParam.createChapter.infoChapter[saveData.currentChapter];
-        return (chapter.pathChapter, chapter.infoLevel[saveData.currentLevel].prefab);
+        var (chapterAt, levelAt) = DevTools.DirectPlay.Position(saveData);
+        var chapters = DataParam.createChapter.infoChapter;
+        if ((uint)chapterAt >= (uint)chapters.Count || (uint)levelAt >= (uint)chapters[chapterAt].infoLevel.Count)
+        {
+            return null;
+        }
+
+        var chapter = chapters[chapterAt];
+        return (chapter.pathChapter, chapter.infoLevel[levelAt].prefab);
     }
 
     private InfoAssetbundle.InfoAssetBundle? FindBundle(InfoAssetbundle[] lists) => FindBundle(lists, indexChapter, indexLevel);

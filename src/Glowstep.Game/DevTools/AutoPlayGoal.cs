@@ -12,6 +12,9 @@ public enum AutoPlayGoal
     /// <summary>Level after level, through the first-run choice, until the first-run path is over and the menu is asked for.</summary>
     FirstRunFlow,
 
-    /// <summary>From the menu through the level map, level after level, until every level of the catalogue is won.</summary>
+    /// <summary>
+    /// The whole game as a player plays it: the first-run path while the record is in it, then through the level map,
+    /// level after level, until every level of the catalogue is won.
+    /// </summary>
     EveryLevel,
 }

@@ -13,20 +13,43 @@ public sealed partial class AutoPlayer
     private GameController? firstRun;
     private string firstPath = "";
     private string lastPath = "";
+    private bool firstFinished;
 
-    /// <summary>The run's end by its goal, or null while it goes on.</summary>
-    private string? GoalReached(World world, GameController game)
+    /// <summary>
+    /// With the level's end as goal, the first level left before its last step was done (a level that could not be
+    /// found, whose fallback plays another level or opens the menu) ends the run as a failure: the report; else null.
+    /// </summary>
+    private string? LevelLeftUnfinished(World world, GameController game)
     {
         firstRun ??= game;
+        if (game == firstRun)
+        {
+            firstPath = game.LevelPath;
+            firstFinished |= game.IsLevelFinished;
+        }
+
+        if (Settings.Goal != AutoPlayGoal.LevelEnd || firstFinished)
+        {
+            return null;
+        }
+
+        if (game != firstRun)
+        {
+            return $"autoplay: \"{firstPath}\" was left before its end; the game went on to \"{game.LevelPath}\"";
+        }
+
+        return world.FindFirst<GamePlayUI>()?.LeavingFor is { } scene
+            ? $"autoplay: \"{game.LevelPath}\" was left before its end; the game went on to \"{scene}\""
+            : null;
+    }
+
+    /// <summary>The run's end by its goal, or null while it goes on; <see cref="LevelLeftUnfinished"/> has seen the frame first.</summary>
+    private string? GoalReached(World world, GameController game)
+    {
         if (game != firstRun && Settings.Goal == AutoPlayGoal.LevelEnd)
         {
             // The scene was reloaded for the next level: the first level's end is over.
             return $"autoplay: \"{firstPath}\" finished, its end played{Paid()}, then the next level";
-        }
-
-        if (game == firstRun)
-        {
-            firstPath = game.LevelPath;
         }
 
         lastPath = game.LevelPath;
@@ -73,7 +96,7 @@ public sealed partial class AutoPlayer
             return true;
         }
 
-        if (hud.FirstRunChoiceDue && Settings.Goal == AutoPlayGoal.FirstRunFlow)
+        if (hud.FirstRunChoiceDue && Settings.Goal is AutoPlayGoal.FirstRunFlow or AutoPlayGoal.EveryLevel)
         {
             if (hud.popUpSpecialFlow is { IsDestroyed: false, GameObject.ActiveInHierarchy: true } popUp)
             {
@@ -94,18 +117,22 @@ public sealed partial class AutoPlayer
             return true;
         }
 
-        if (Settings.WatchVideo && !videoTried && result.btnWatchAds is { ActiveInHierarchy: true } video)
+        // For its picture the result screen is left until Next shows, its comparison and reward in place.
+        if (Moment is not null && result.btnNext is not { ActiveInHierarchy: true })
         {
-            videoTried = true;
-            PressInterface(camera, video);
+            return true;
         }
-        else if (GoHomeFromResult() && result.btnHome is { ActiveInHierarchy: true } home)
+
+        var watch = Settings.WatchVideo && !videoTried && result.btnWatchAds is { ActiveInHierarchy: true };
+        var button = watch ? result.btnWatchAds
+            : GoHomeFromResult() && result.btnHome is { ActiveInHierarchy: true } ? result.btnHome
+            : result.btnNext is { ActiveInHierarchy: true } ? result.btnNext
+            : null;
+        if (button is not null)
         {
-            PressInterface(camera, home);
-        }
-        else if (result.btnNext is { ActiveInHierarchy: true } next)
-        {
-            PressInterface(camera, next);
+            videoTried |= watch;
+            PictureResult(result);
+            PressInterface(camera, button);
         }
 
         return true;

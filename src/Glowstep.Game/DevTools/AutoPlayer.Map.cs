@@ -3,7 +3,6 @@ using Glowstep.Engine.Rendering;
 using Glowstep.Engine.Scene;
 using Glowstep.Engine.UI;
 using Glowstep.Game.Data;
-using Glowstep.Game.Level;
 using Glowstep.Game.Services;
 using Glowstep.Game.UI.Menu;
 
@@ -20,13 +19,9 @@ public sealed partial class AutoPlayer
     private Vector2 scrollFrom;
     private Vector2 scrollDirection;
     private int scrollFrame = -1;
-    private GameController? countedLevel;
 
-    /// <summary>True when the run goes through the level map: every level not yet won, one after another.</summary>
+    /// <summary>True when the run plays the whole game: past the first-run path, every level not yet won through the level map.</summary>
     public bool ThroughMap => Settings.Goal == AutoPlayGoal.EveryLevel;
-
-    /// <summary>Levels finished in this run.</summary>
-    public int LevelsPlayed { get; private set; }
 
     /// <summary>
     /// On the menu, as a player would: the map button, then the chapter card and the start button of the first
@@ -49,6 +44,11 @@ public sealed partial class AutoPlayer
         var map = menu.selectLevel;
         if (map is not { GameObject.ActiveInHierarchy: true })
         {
+            if (TourMenu(menu, camera))
+            {
+                return;
+            }
+
             PressButton(camera, menu.menuAll, nameof(MenuUI.BtnSelectLevel));
             return;
         }
@@ -59,8 +59,14 @@ public sealed partial class AutoPlayer
             return;
         }
 
-        if (map.AnimEffect())
+        if (map.AnimEffect() || PictureMap())
         {
+            return;
+        }
+
+        if (TourDue)
+        {
+            PressButton(camera, map.GameObject, nameof(SelectLevel.BtnBack));
             return;
         }
 
@@ -113,16 +119,6 @@ public sealed partial class AutoPlayer
             && save.chapterSave[chapter].levelSave is var levels && level + 1 < levels.Count && levels[level + 1].levelUnlock == 2;
     }
 
-    /// <summary>Counts a finished level once.</summary>
-    private void CountFinished(GameController game)
-    {
-        if (countedLevel != game)
-        {
-            countedLevel = game;
-            LevelsPlayed++;
-        }
-    }
-
     /// <summary>The chapter card and level position of the first playable level not yet won, in the map's order.</summary>
     private static (BouderSelectChapter Chapter, int Level)? NextLevelToPlay(SelectLevel map)
     {
@@ -162,7 +158,7 @@ public sealed partial class AutoPlayer
     {
         if (root is { ActiveInHierarchy: true } && ButtonCalling(root, method) is { } button)
         {
-            PressCentre(camera, button);
+            PressInterface(camera, button);
         }
         else
         {
@@ -194,7 +190,7 @@ public sealed partial class AutoPlayer
             }
         }
 
-        PressCentre(camera, element);
+        PressInterface(camera, element);
     }
 
     private void StartScroll(Camera camera, Vector2 from, Vector2 direction)
@@ -224,12 +220,6 @@ public sealed partial class AutoPlayer
 
         finger = camera.ScreenToWorldPoint(scrollFrom + (scrollDirection * ScrollStep * scrollFrame));
         return true;
-    }
-
-    private void PressCentre(Camera camera, GameObject element)
-    {
-        finger = camera.ScreenToWorldPoint(Centre(element));
-        down = true;
     }
 
     private static Vector2 Centre(GameObject element)

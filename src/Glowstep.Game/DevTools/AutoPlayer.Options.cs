@@ -1,4 +1,3 @@
-using System.Numerics;
 using Glowstep.Engine.Rendering;
 using Glowstep.Engine.Scene;
 using Glowstep.Game.Level;
@@ -84,11 +83,13 @@ public sealed partial class AutoPlayer
         return first;
     }
 
-    /// <summary>Puts the finger down on an interface element (its position is in screen pixels).</summary>
+    /// <summary>
+    /// Puts the finger down on the middle of an interface element (in screen pixels): its pivot may sit on an edge,
+    /// which on a small screen rounds to a pixel outside it.
+    /// </summary>
     private void PressInterface(Camera camera, GameObject element)
     {
-        var at = element.Transform.Position;
-        finger = camera.ScreenToWorldPoint(new Vector2(at.X, at.Y));
+        finger = camera.ScreenToWorldPoint(Centre(element));
         down = true;
     }
 }

@@ -17,6 +17,7 @@ public sealed partial class AutoPlayer
 
         if ((Shown(story.btnCloseStory_Begin) ?? Shown(story.btnCloseStory_End) ?? Shown(story.btnNextStory)) is { } button)
         {
+            PictureStoryPage();
             PressInterface(camera, button);
             return;
         }

@@ -78,6 +78,9 @@ public sealed partial class AutoPlayer : IFrameSystem
             return;
         }
 
+        var game = world.FindFirst<GameController>() is { IsDestroyed: false } running ? running : null;
+        RecordLevel(game);
+
         // With no level in the scene (a level that could not be found, a scene that is not a level) the stuck
         // timer still runs, so a run that started can always end.
         if (Camera.FindMain(world) is { } anyCamera && PlayAdvert(world, anyCamera))
@@ -85,8 +88,7 @@ public sealed partial class AutoPlayer : IFrameSystem
             return;
         }
 
-        var game = world.FindFirst<GameController>();
-        if (game is null || game.IsDestroyed)
+        if (game is null)
         {
             if (MenuGoalReached(world) is { } menuReport)
             {
@@ -103,9 +105,12 @@ public sealed partial class AutoPlayer : IFrameSystem
             return;
         }
 
-        if (game.IsLevelFinished)
+        PictureSteps(game);
+
+        if (LevelLeftUnfinished(world, game) is { } failure)
         {
-            CountFinished(game);
+            Finish(world, AutoPlayOutcome.Stuck, failure);
+            return;
         }
 
         if (GoalReached(world, game) is { } report)
@@ -269,6 +274,7 @@ public sealed partial class AutoPlayer : IFrameSystem
 
     private void Finish(World world, AutoPlayOutcome outcome, string report)
     {
+        CloseLevelRecord();
         Outcome = outcome;
         Report = report;
         down = false;

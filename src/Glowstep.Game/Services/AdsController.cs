@@ -284,7 +284,7 @@ public sealed class AdsController : Component
     private void OnLoadFailed(string unit, string reason)
     {
         World.Log.Info("========= video load false");
-        World.Log.Info($"The rewarded video of \"{unit}\" did not load: {reason}.");
+        World.Log.Info($"The rewarded video did not load: {reason}.");
     }
 
     private void OnDisplayed(string unit) => EventController.SUM_VIDEO_SHOW_NAME(nameEventVideo ?? "");

@@ -81,6 +81,7 @@ public sealed partial class EventController
                 app = config;
                 state.remoteInitDone = true;
                 mainThread.Enqueue(InitRemoteConfig);
+                mainThread.Enqueue(TakeLinks);
             },
             TaskScheduler.Default);
     }
@@ -107,6 +108,21 @@ public sealed partial class EventController
         }
 
         (RemoteConfig as IDisposable)?.Dispose();
+        (CloudStorage as IDisposable)?.Dispose();
+    }
+
+    /// <summary>The bundle-address aid, when it is switched on.</summary>
+    private void TakeLinks()
+    {
+        if (takeLinkBundle > 0)
+        {
+            GetLinkBudle();
+        }
+
+        if (takeLinkBundleManifest > 0)
+        {
+            GetLinkBudleManifest();
+        }
     }
 
     /// <summary>Installs every default, in order, and once that is done fetches the current values.</summary>

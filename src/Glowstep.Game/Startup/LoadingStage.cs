@@ -4,7 +4,7 @@ using Glowstep.Game.Level;
 
 namespace Glowstep.Game.Startup;
 
-/// <summary>The scene "Loading": on its first frame the loading screen opens under the canvas and leads into "Menu".</summary>
+/// <summary>The scene "Loading": as the scene is built the loading screen opens under the canvas and leads into "Menu".</summary>
 public sealed class LoadingStage : Component
 {
     /// <summary>Where the loading screen goes: the scene's canvas.</summary>
@@ -13,7 +13,7 @@ public sealed class LoadingStage : Component
     [NonSerialized]
     public LoadingPanel? loadingPanel;
 
-    protected override void Start()
+    protected override void Awake()
     {
         loadingPanel = PanelLoader.Ensure(World, loadingPanel, LoadingPanel.PanelName, panelParent ?? Transform);
         loadingPanel?.OpenMe(GameController.MenuScene);

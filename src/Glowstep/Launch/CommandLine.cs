@@ -18,11 +18,14 @@ public static class CommandLine
                              leads into "Menu" once the saved first-run levels are over, else into "Play")
           --play C:L         open the "Play" scene on chapter C, level L of the catalogue (counted from 1);
                              the saved position is kept
-          --autoplay         let the computer play through the pointer: with --play that level, else from the
-                             menu every level not yet won, in the level map's order; exits 0 when it is done,
-                             1 when it is stuck or --frames run out first (with --headless it runs as fast as it can)
+          --autoplay         let the computer play through the pointer: with --play that level, else the whole
+                             game (the first-run path, then every level not yet won, in the level map's order),
+                             one line per level won; exits 0 when it is done, 1 when it is stuck or --frames
+                             run out first (with --headless it runs as fast as it can)
           --autoplay-video   with --autoplay: press the result screen's video button once in the run
           --first-run CHOICE with --autoplay: take the "paid" or the "free" first-run choice (default: free)
+          --screenshots DIR  with --autoplay in the window: a PNG in DIR at each step's start and end, each
+                             result and story page, and of the menu, the map and the shop, named in play order
           --time-first-frame print how long after the process started the first frame was shown
           --services URL     fetch bundles (and the other services) from URL, an http or https address such as
                              the one "tools serve" prints (default: the packaged content/cdn folder)
@@ -63,7 +66,7 @@ public static class CommandLine
                 case "--offline" when inline is null:
                     options = options with { Offline = true };
                     break;
-                case "--frames" or "--screenshot" or "--data-dir" or "--scene" or "--dev" or "--play" or "--services" or "--first-run":
+                case "--frames" or "--screenshot" or "--screenshots" or "--data-dir" or "--scene" or "--dev" or "--play" or "--services" or "--first-run":
                     var value = Value(args, ref i, name, inline, ref error);
                     options = value is null ? null : WithValue(options, name, value, scenes, out error);
                     if (options is null)
@@ -84,6 +87,12 @@ public static class CommandLine
             return null;
         }
 
+        if (options.Screenshots is not null && (options.Headless || !options.AutoPlay))
+        {
+            error = "--screenshots needs --autoplay in a window; it cannot be used with --headless.";
+            return null;
+        }
+
         return options;
     }
 
@@ -99,6 +108,8 @@ public static class CommandLine
                 return null;
             case "--screenshot":
                 return options with { Screenshot = value };
+            case "--screenshots":
+                return options with { Screenshots = value };
             case "--data-dir":
                 return options with { DataDirectory = value };
             case "--scene" when scenes.Contains(value):

@@ -25,6 +25,9 @@ public sealed record LaunchOptions
 
     public bool AutoPlay { get; init; }
 
+    /// <summary>With --autoplay in the window: the folder that gets a picture of every step's start and end, result and story page.</summary>
+    public string? Screenshots { get; init; }
+
     /// <summary>The computer player presses the result screen's video button once (--autoplay-video).</summary>
     public bool AutoPlayVideo { get; init; }
 

@@ -8,7 +8,6 @@ using Glowstep.Engine.Raylib.Audio;
 using Glowstep.Engine.Rendering;
 using Glowstep.Engine.Scene;
 using Glowstep.Engine.Scene.Prefabs;
-using Glowstep.Game.Content;
 using Glowstep.Game.Data;
 using Glowstep.Game.DevTools;
 using Glowstep.Scenes;
@@ -192,7 +191,7 @@ public static class Launcher
         var renderer = RenderSystem.Install(world, new NullRenderBackend());
         var app = world.GetSystem<AppEvents>()!;
         using var stop = QuitOnStopSignals(app);
-        var autoPlayer = options.AutoPlay ? StartAutoPlay(world, app, options) : null;
+        var autoPlayer = options.AutoPlay ? StartAutoPlay(world, app, options, output) : null;
         world.Scenes.LoadScene(options.Scene);
         var frames = options.Frames ?? (autoPlayer is null ? HeadlessDefaultFrames : int.MaxValue);
         var run = 0;
@@ -212,14 +211,12 @@ public static class Launcher
     /// The computer player: with --play up to that level's end; on a run that starts on or leads into the menu
     /// through the level map until every level is won; otherwise along the first-run path. The run quits when it is done or stuck.
     /// </summary>
-    private static AutoPlayer StartAutoPlay(World world, AppEvents app, LaunchOptions options)
+    private static AutoPlayer StartAutoPlay(World world, AppEvents app, LaunchOptions options, TextWriter output)
     {
-        var leadsTo = options.Scene == LaunchOptions.DefaultScene ? StartScene.For(world) : options.Scene;
-        var goal = options.Play is not null ? AutoPlayGoal.LevelEnd
-            : leadsTo == Game.Level.GameController.MenuScene ? AutoPlayGoal.EveryLevel
-            : AutoPlayGoal.FirstRunFlow;
-        var player = AutoPlayer.Install(world, new AutoPlaySettings(goal, options.AutoPlayVideo, options.FirstRunPaid));
+        var goal = options.Play is not null ? AutoPlayGoal.LevelEnd : AutoPlayGoal.EveryLevel;
+        var player = AutoPlayer.Install(world, new AutoPlaySettings(goal, options.AutoPlayVideo, options.FirstRunPaid, VisitShop: options.Screenshots is not null));
         player.Ended += _ => app.RequestQuit();
+        player.LevelPlayed += level => output.WriteLine(level);
         return player;
     }
 
@@ -264,8 +261,9 @@ public static class Launcher
             using var host = new RaylibHost(world, window);
             var app = world.GetSystem<AppEvents>()!;
             using var stop = QuitOnStopSignals(app);
-            var autoPlayer = options.AutoPlay ? StartAutoPlay(world, app, options) : null;
+            var autoPlayer = options.AutoPlay ? StartAutoPlay(world, app, options, output) : null;
             host.PointerFromWindow = autoPlayer is null;
+            var pictures = autoPlayer is not null && options.Screenshots is { } pictureFolder ? TakePictures(host, autoPlayer, pictureFolder, errors) : null;
             world.Scenes.LoadScene(options.Scene);
             host.Run(options.Frames ?? 0);
             WindowMemory.Write(folder, window.Remembered, log);
@@ -274,8 +272,21 @@ public static class Launcher
                 return FailureExitCode;
             }
 
-            return autoPlayer is null ? 0 : AutoPlayExit(autoPlayer, output);
+            if (pictures is not null)
+            {
+                output.WriteLine($"Glowstep: wrote {pictures.Written} pictures to {options.Screenshots}");
+            }
+
+            return autoPlayer is null ? 0 : pictures?.Problem is not null ? FailureExitCode : AutoPlayExit(autoPlayer, output);
         }
+    }
+
+    private static PlayPictures TakePictures(RaylibHost host, AutoPlayer player, string folder, TextWriter errors)
+    {
+        var pictures = new PlayPictures(host, folder, errors);
+        player.Moment += pictures.Ask;
+        host.FrameDrawn += pictures.WriteAsked;
+        return pictures;
     }
 
     /// <summary>A plain frame in the scene's background colour, shown before the world and its first scene are built.</summary>

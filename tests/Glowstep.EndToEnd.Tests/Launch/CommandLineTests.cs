@@ -25,6 +25,7 @@ public sealed class CommandLineTests
         Assert.True(Parse("--headless", "--frames=3").Headless);
         Assert.True(Parse("--help").ShowHelp);
         Assert.True(Parse("--time-first-frame").TimeFirstFrame);
+        Assert.Equal("shots", Parse("--autoplay", "--screenshots=shots").Screenshots);
     }
 
     [Theory]
@@ -38,6 +39,8 @@ public sealed class CommandLineTests
     [InlineData("--data-dir needs a value", "--data-dir=")]
     [InlineData("There is no scene \"Menu\"", "--scene", "Menu")]
     [InlineData("cannot be used with --headless", "--headless", "--screenshot", "a.png")]
+    [InlineData("--screenshots needs --autoplay in a window", "--screenshots", "shots")]
+    [InlineData("--screenshots needs --autoplay in a window", "--autoplay", "--headless", "--screenshots", "shots")]
     [InlineData("Unknown option \"--headless=yes\"", "--headless=yes")]
     [InlineData("There is no developer switch \"cheat\"", "--dev", "debug,cheat")]
     public void Bad_arguments_are_named(string message, params string[] args)

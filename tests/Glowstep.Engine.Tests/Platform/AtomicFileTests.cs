@@ -21,6 +21,19 @@ public sealed class AtomicFileTests : IDisposable
     }
 
     [Fact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void APlayersFileIsReadableByThePlayerOnlyAndSoIsEveryFolderMadeForIt()
+    {
+        var path = Path.Combine(temp.FullName, "Bundles", "Chapter1Level1", "43f2e7763add0bef82d2f9b41e035b4a");
+
+        AtomicFile.WritePrivate(path, [1, 2]);
+
+        Assert.Equal(AtomicFile.PrivateFile, File.GetUnixFileMode(path));
+        Assert.Equal(AtomicFile.PrivateFolder, File.GetUnixFileMode(Path.GetDirectoryName(path)!));
+        Assert.Equal(AtomicFile.PrivateFolder, File.GetUnixFileMode(Path.Combine(temp.FullName, "Bundles")));
+    }
+
+    [Fact]
     public void AFailedWriteLeavesTheOldFileAndNoTemporaryFile()
     {
         var path = Path.Combine(temp.FullName, "taken");

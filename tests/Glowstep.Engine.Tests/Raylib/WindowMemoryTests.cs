@@ -41,6 +41,7 @@ public sealed class WindowMemoryTests : IDisposable
     [InlineData("a side that is text", "{ \"x\": 1, \"y\": 2, \"width\": \"wide\", \"height\": 600 }")]
     [InlineData("a side too large", "{ \"x\": 1, \"y\": 2, \"width\": 1e12, \"height\": 600 }")]
     [InlineData("empty", "")]
+    [InlineData("a name escaping a lone surrogate", "{ \"x\": 1, \"y\": 2, \"width\": 300, \"height\": 600, \"full\\ud800\": true }")]
     public void A_broken_file_gives_a_log_line_and_the_default(string why, string text)
     {
         File.WriteAllText(WindowMemory.PathIn(folder), text);

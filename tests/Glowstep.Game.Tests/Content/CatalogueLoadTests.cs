@@ -35,7 +35,7 @@ public sealed class CatalogueLoadTests : IDisposable
 
         Assert.True(DataParam.loadDoneLevel);
         Assert.True(DataParam.jsonError);
-        Assert.Equal([1, 2], DataParam.createChapter.infoChapter.Select(c => c.pathChapter));
+        Assert.Equal([1, 2, 3], DataParam.createChapter.infoChapter.Select(c => c.pathChapter));
         Assert.StartsWith("ver", DataParam.createChapter.version, StringComparison.Ordinal);
         var line = Assert.Single(rig.Lines, l => l.Contains("remote level catalogue", StringComparison.Ordinal));
         Assert.Contains(named, line, StringComparison.Ordinal);

@@ -105,7 +105,7 @@ public sealed class BrokenTablesTests : IDisposable
     private static void AssertOtherTablesTopUpTheRecord(Datacontroller data, string broken)
     {
         var save = data.saveData;
-        Assert.Equal(broken == "ChapterData" ? 0 : 2, save.chapterSave.Count);
+        Assert.Equal(broken == "ChapterData" ? 0 : 3, save.chapterSave.Count);
         Assert.Equal(broken == "ToolData" ? 0 : 3, save.toolSave.Count);
         Assert.Equal(broken == "RoomData" ? 0 : 3, save.roomSave.Count);
         Assert.Equal(broken == "ItemSelectOptionData" ? 0 : 2, save.itemSelectOptionSave.Count);

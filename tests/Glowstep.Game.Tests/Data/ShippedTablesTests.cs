@@ -36,17 +36,36 @@ public sealed class ShippedTablesTests : IDisposable
 
         Assert.Empty(errors);
         Assert.Equal("Spa Day", data.chapterData!.infoChapter[0].nameChapter);
-        Assert.Equal(["Fresh Start", "Polish Up", "Glow Time", "Pretty Nails"], data.chapterData.infoChapter[0].levelInfo.Select(l => l.nameLevel));
+        Assert.Equal(["Fresh Start", "Polish Up", "Glow Time", "Pretty Nails", "Wake Up Glow", "Paint Day"], data.chapterData.infoChapter[0].levelInfo.Select(l => l.nameLevel));
         Assert.Equal("Weekend Glow", data.chapterData.infoChapter[1].nameChapter);
         Assert.Equal(["Garden Day", "Mask Off", "Clay Afternoon", "Berry Picnic", "Golden Hour"], data.chapterData.infoChapter[1].levelInfo.Select(l => l.nameLevel));
-        Assert.Equal([1, 2], DataParam.createChapter.infoChapter.Select(c => c.pathChapter));
-        Assert.Equal([1, 2, 3, 4], DataParam.createChapter.infoChapter[0].infoLevel.Select(l => l.prefab));
+        Assert.Equal("Party Night", data.chapterData.infoChapter[2].nameChapter);
+        Assert.Equal(["Party Prep", "Sparkle Nails", "Mask and Curls", "Party Queen"], data.chapterData.infoChapter[2].levelInfo.Select(l => l.nameLevel));
+        Assert.Equal([DataParam.TYPERESOURCES.NONE, DataParam.TYPERESOURCES.NONE, DataParam.TYPERESOURCES.OWNED], data.chapterData.infoChapter.Select(c => c.typeResource));
+        Assert.Equal([1, 2, 3], DataParam.createChapter.infoChapter.Select(c => c.pathChapter));
+        Assert.Equal([1, 2, 3, 4, 5, 6], DataParam.createChapter.infoChapter[0].infoLevel.Select(l => l.prefab));
         Assert.Equal([1, 2, 3, 4, 5], DataParam.createChapter.infoChapter[1].infoLevel.Select(l => l.prefab));
+        Assert.Equal([1, 2, 3, 4], DataParam.createChapter.infoChapter[2].infoLevel.Select(l => l.prefab));
         var save = data.saveData;
-        Assert.Equal([4, 5], save.chapterSave.Select(c => c.levelSave.Count));
+        Assert.Equal([6, 5, 4], save.chapterSave.Select(c => c.levelSave.Count));
         Assert.Equal([7, 4, 4], save.toolSave.Select(t => t.unlock.Count));
         Assert.Equal(["nap/1", "len/1", "tube/1"], save.toolSave.Select(t => t.currentNameSkin));
         Assert.Equal([4, 4, 4], save.roomSave.Select(r => r.unlockItems.Count));
         Assert.Equal(2, save.itemSelectOptionSave.Count);
+    }
+
+    [Fact]
+    public void Every_option_family_offers_at_least_four_looks_each_with_its_picture()
+    {
+        var options = rig.World.Resources.Load<ItemSelectOptionData>("Data/ItemSelectOptionData")!;
+
+        Assert.NotEmpty(options.infoItemSelectOption);
+        Assert.All(options.infoItemSelectOption, family =>
+        {
+            Assert.True(family.info.Length >= 4, $"{family.nameItem} offers {family.info.Length} looks");
+            Assert.All(family.info, look => Assert.NotNull(look.sprite));
+            Assert.Equal(family.info.Length, family.info.Select(look => look.nameItem).Distinct().Count());
+        });
+        Assert.Empty(errors);
     }
 }

@@ -52,6 +52,27 @@ public sealed class AutoPlayerTests
         }
     }
 
+    /// <summary>
+    /// A level the catalogue lists but the resources lack is replaced by the chapter's first level (a later level) or
+    /// the menu (the first): the run that had to play it to its end fails, naming it, instead of reporting it finished.
+    /// </summary>
+    [Theory]
+    [InlineData(2, "\"Play\"")]
+    [InlineData(1, "\"Menu\"")]
+    public void With_the_level_end_as_goal_a_level_that_is_not_there_fails_the_run(int missing, string wentOn)
+    {
+        var level = new FixtureLevel().Step(TYPEOBJ.INTROPLAYANIMMAIN, list: -1, tool: null, fields: s => s["nameSpecialAnim"] = "nod");
+        using var rig = missing == 2 ? new PlayRig(level.Json(), null) : new PlayRig(null, level.Json());
+        var player = AutoPlayer.Install(rig.World, new AutoPlaySettings(AutoPlayGoal.LevelEnd));
+
+        rig.Open(missing);
+        rig.Host.PointerFromScript = false;
+
+        Assert.True(rig.Host.RunUntil(() => player.Outcome != AutoPlayOutcome.Running, 60f));
+        Assert.Equal(AutoPlayOutcome.Stuck, player.Outcome);
+        Assert.Equal($"autoplay: \"Chapter/Chapter 1/Level/Level {missing}\" was left before its end; the game went on to {wentOn}", player.Report);
+    }
+
     [Fact]
     public void With_no_level_in_the_scene_the_stuck_timer_still_ends_the_run()
     {

@@ -9,7 +9,9 @@ namespace Glowstep.Game.Tests.Level;
 /// <summary>A level run and its picture bundles: it opens once they are in place, and at once when they already are.</summary>
 public sealed class LevelBundleTests : IDisposable
 {
-    private readonly PlayRig rig = new(new FixtureLevel().Targets(1, "Skeleton/splash").Step(TYPEOBJ.TAP, tool: null).Json());
+    private readonly PlayRig rig = new(Level(), Level());
+
+    private static string Level() => new FixtureLevel().Targets(1, "Skeleton/splash").Step(TYPEOBJ.TAP, tool: null).Json();
 
     public void Dispose() => rig.Dispose();
 
@@ -47,5 +49,20 @@ public sealed class LevelBundleTests : IDisposable
         Assert.NotNull(rig.Game.levelController);
         Assert.False(Datacontroller.instance!.IsLoadingBundle());
         Assert.Same(bathroom, MaterialLibrary.Of(rig.World).Find("Art/Background/bathroom"));
+    }
+
+    [Fact]
+    public void A_level_asked_for_on_the_command_line_gets_its_own_bundles_not_those_of_the_saved_position()
+    {
+        rig.Open(2);
+        var data = Datacontroller.instance!;
+
+        Assert.Equal((0, 0), (data.saveData.currentChapter, data.saveData.currentLevel));
+        Assert.Equal((1, 2), (data.indexChapter, data.indexLevel));
+        Assert.True(data.infoAssetBundles[0].infoAssetBundle[1].done);
+        Assert.True(data.infoAssetBundlesForStory[0].infoAssetBundle[1].done);
+        Assert.False(data.infoAssetBundles[0].infoAssetBundle[0].done);
+        Assert.NotNull(rig.Game.levelController);
+        Assert.True(data.BundlesReadyForCurrentLevel());
     }
 }

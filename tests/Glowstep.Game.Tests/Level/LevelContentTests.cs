@@ -55,6 +55,21 @@ public sealed class LevelContentTests
 
     [Theory]
     [MemberData(nameof(ShippedLevels.All), MemberType = typeof(ShippedLevels))]
+    public void A_step_that_offers_pictures_offers_at_least_four_looks_one_picture_each(int chapter, int number)
+    {
+        var level = Load(chapter, number);
+
+        Assert.All(level.objectControllers.Where(step => step.spOptions.Count > 0), step =>
+        {
+            Assert.True(step.spOptions.Count >= 4, $"{step.Name} offers {step.spOptions.Count} looks");
+            Assert.All(step.spOptions, picture => Assert.NotNull(picture));
+            Assert.Equal(step.spOptions.Count, step.lstInfoSkinChangeBefore.nameSkinChange.Count);
+        });
+        Assert.Empty(problems);
+    }
+
+    [Theory]
+    [MemberData(nameof(ShippedLevels.All), MemberType = typeof(ShippedLevels))]
     public void Every_step_that_needs_targets_names_a_list_and_every_list_is_used(int chapter, int number)
     {
         var level = Load(chapter, number);
@@ -318,13 +333,13 @@ public sealed class LevelContentTests
     [Fact]
     public void No_two_levels_play_the_same_sequence_of_step_types()
     {
-        var twins = ShippedLevels.List()
+        var same = ShippedLevels.List()
             .GroupBy(l => string.Join(" ", Load(l.Chapter, l.Level).objectControllers.Select(s => s.typeObj)))
             .Where(g => g.Count() > 1)
             .Select(g => string.Join(" and ", g.Select(l => $"{l.Chapter}:{l.Level}")) + ": " + g.Key)
             .ToList();
 
-        Assert.True(twins.Count == 0, "the same steps: " + string.Join("; ", twins));
+        Assert.True(same.Count == 0, "the same steps: " + string.Join("; ", same));
     }
 
     private static IEnumerable<ObjectController> StepChildren(LevelController level) =>

@@ -148,14 +148,14 @@ public sealed class PlayRig : IDisposable
     public void Release() => Host.PointerUp();
 
     /// <summary>Runs frames until the level is playable again; false when it is not within <paramref name="seconds"/>.</summary>
-    public bool RunUntilPlayable(float seconds = 10f) => Host.RunUntil(() => DataParam.state == DataParam.STATE.PLAY, seconds);
+    public bool RunUntilPlayable(float seconds = 10f) => RunUntil(() => DataParam.state == DataParam.STATE.PLAY, seconds);
 
     /// <summary>Lets the computer player play until the level is done or <paramref name="seconds"/> of game time pass.</summary>
     public AutoPlayer AutoPlay(float seconds = 120f, AutoPlaySettings? settings = null)
     {
         var player = AutoPlayer.Install(World, settings);
         Host.PointerFromScript = false;
-        Host.RunUntil(() => player.Outcome != AutoPlayOutcome.Running, seconds);
+        RunUntil(() => player.Outcome != AutoPlayOutcome.Running, seconds);
         return player;
     }
 
@@ -169,9 +169,45 @@ public sealed class PlayRig : IDisposable
         var player = AutoPlayer.Install(World);
         player.StopWhen = () => World.FindFirst<GameController>()?.currentStep == step && DataParam.state == DataParam.STATE.PLAY;
         Host.PointerFromScript = false;
-        var stopped = Host.RunUntil(() => player.Outcome != AutoPlayOutcome.Running, seconds) && player.Outcome == AutoPlayOutcome.Stopped;
+        var stopped = RunUntil(() => player.Outcome != AutoPlayOutcome.Running, seconds) && player.Outcome == AutoPlayOutcome.Stopped;
         Host.PointerFromScript = true;
         return stopped && Host.RunUntil(() => World.Input.TouchCount == 0, seconds);
+    }
+
+    /// <summary>
+    /// Steps frames until <paramref name="condition"/> holds, for at most <paramref name="seconds"/> of game time
+    /// not counting the frames in which bundles are on their way: those come in real time from workers, so such
+    /// frames go at a real millisecond each, for at most <see cref="BundleWait"/>.
+    /// </summary>
+    public bool RunUntil(Func<bool> condition, float seconds)
+    {
+        var frames = (int)MathF.Ceiling(seconds / Host.FrameSeconds);
+        var waiting = new System.Diagnostics.Stopwatch();
+        while (!condition())
+        {
+            if (Datacontroller.instance?.IsLoadingBundle() == true)
+            {
+                waiting.Start();
+                if (waiting.Elapsed > BundleWait)
+                {
+                    return false;
+                }
+
+                Thread.Sleep(1);
+            }
+            else
+            {
+                waiting.Stop();
+                if (frames-- <= 0)
+                {
+                    return false;
+                }
+            }
+
+            Host.Step(1);
+        }
+
+        return true;
     }
 
     public void Dispose()

@@ -29,6 +29,19 @@ public sealed class AnalyticsServiceTests : IDisposable
         }
     }
 
+    [Fact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void The_event_file_and_its_folder_are_the_players_only()
+    {
+        using (var service = new AnalyticsService(folder, null, "1.0.0", TimeProvider.System, new Log()))
+        {
+            service.LogEvent("first");
+        }
+
+        Assert.Equal(Engine.Platform.AtomicFile.PrivateFolder, File.GetUnixFileMode(folder));
+        Assert.Equal(Engine.Platform.AtomicFile.PrivateFile, File.GetUnixFileMode(Path.Combine(folder, AnalyticsFile.FileName)));
+    }
+
     [Theory]
     [InlineData("done_step_event_Chapter_A\nB_Level_\"q\"_donestep_2")]
     [InlineData("play_click_Btn\r\n{\"x\":1}\\_Scene_Play")]

@@ -1,5 +1,6 @@
 using System.Net;
 using System.Net.Sockets;
+using Glowstep.Engine.Rendering;
 using Glowstep.Game.Data;
 using Glowstep.Game.Level;
 using Glowstep.Game.Startup;
@@ -45,6 +46,27 @@ public sealed class StartupFlowTests : IDisposable
         Assert.InRange(rig.World.Time.Time - opened, 2.9f, 3.3f);
         Assert.Equal(1, rig.Count(CatalogueLoaded));
         Assert.Equal(1, AfterFirstTimeOpen);
+    }
+
+    [Fact]
+    public void Every_frame_from_the_update_check_into_the_menu_draws_the_screen()
+    {
+        rig.EnsureMenu();
+        var renderer = RenderSystem.Install(rig.World, new NullRenderBackend());
+        rig.Start(specialFlow: 4);
+        var blank = new List<string>();
+
+        Assert.True(rig.RunUntil(() =>
+        {
+            renderer.Render();
+            if (renderer.DrawList.Commands.Length == 0)
+            {
+                blank.Add($"{rig.Scene} at {rig.World.Time.FrameCount}");
+            }
+
+            return rig.Scene == GameController.MenuScene;
+        }));
+        Assert.Empty(blank);
     }
 
     [Fact]

@@ -5,20 +5,26 @@ using static Glowstep.Game.Core.DataParam;
 
 namespace Glowstep.Game.Tests.Story;
 
-/// <summary>The shipped story of chapter 1, level 1, played by the computer player through its own buttons and items.</summary>
+/// <summary>
+/// The shipped stories with their levels (chapter 1, level 1 and chapter 3, level 1), each played by the computer
+/// player through its own buttons and items, in the rig's level place.
+/// </summary>
 public sealed class ShippedStoryTests
 {
-    private static readonly string Chapter = Path.Combine(RepositoryFolders.Resources, "Chapter", "Chapter 1");
+    public static TheoryData<string, int> HandCases => new()
+    {
+        { "Chapter 1", 960 },
+        { "Chapter 1", 1260 },
+        { "Chapter 1", 720 },
+        { "Chapter 3", 960 },
+        { "Chapter 3", 720 },
+    };
 
     [Theory]
-    [InlineData(960)]
-    [InlineData(1260)]
-    [InlineData(720)]
-    public void After_the_items_the_hand_points_at_next_from_its_left_and_stays_on_screen(int height)
+    [MemberData(nameof(HandCases))]
+    public void After_the_items_the_hand_points_at_next_from_its_left_and_stays_on_screen(string chapter, int height)
     {
-        using var rig = new PlayRig(height, File.ReadAllText(Path.Combine(Chapter, "Level", "Level 1.prefab.json")));
-        rig.AddResource("Chapter/Chapter 1/Story/Story 1.prefab.json", File.ReadAllText(Path.Combine(Chapter, "Story", "Story 1.prefab.json")));
-        rig.Open();
+        using var rig = OpenLevelOne(chapter, height);
         var story = rig.Game.storyController!;
         AutoPlayer.Install(rig.World);
         rig.Host.PointerFromScript = false;
@@ -38,12 +44,12 @@ public sealed class ShippedStoryTests
         Assert.True(bounds.Min.X >= view.Min.X && bounds.Min.Y >= view.Min.Y && bounds.Max.X <= view.Max.X && bounds.Max.Y <= view.Max.Y, $"the hand {bounds} leaves the view {view}");
     }
 
-    [Fact]
-    public void The_opening_story_is_read_and_tapped_through_then_the_level_and_its_closing_story_play()
+    [Theory]
+    [InlineData("Chapter 1")]
+    [InlineData("Chapter 3")]
+    public void The_opening_story_is_read_and_tapped_through_then_the_level_and_its_closing_story_play(string chapter)
     {
-        using var rig = new PlayRig(File.ReadAllText(Path.Combine(Chapter, "Level", "Level 1.prefab.json")));
-        rig.AddResource("Chapter/Chapter 1/Story/Story 1.prefab.json", File.ReadAllText(Path.Combine(Chapter, "Story", "Story 1.prefab.json")));
-        rig.Open();
+        using var rig = OpenLevelOne(chapter, 960);
         var game = rig.Game;
         var story = game.storyController!;
         var player = AutoPlayer.Install(rig.World);
@@ -59,5 +65,15 @@ public sealed class ShippedStoryTests
         Assert.True(rig.Host.RunUntil(() => state == STATE.STORY && story.beginOrEnd, 10f));
         Assert.True(rig.Host.RunUntil(() => story.btnCloseStory_End is { ActiveInHierarchy: true }, 30f));
         Assert.DoesNotContain(rig.Problems, p => p.Contains("story", StringComparison.OrdinalIgnoreCase));
+    }
+
+    /// <summary>Level 1 of <paramref name="chapter"/> and its story, opened in the rig's level place.</summary>
+    private static PlayRig OpenLevelOne(string chapter, int height)
+    {
+        var folder = Path.Combine(RepositoryFolders.Resources, "Chapter", chapter);
+        var rig = new PlayRig(height, File.ReadAllText(Path.Combine(folder, "Level", "Level 1.prefab.json")));
+        rig.AddResource("Chapter/Chapter 1/Story/Story 1.prefab.json", File.ReadAllText(Path.Combine(folder, "Story", "Story 1.prefab.json")));
+        rig.Open();
+        return rig;
     }
 }

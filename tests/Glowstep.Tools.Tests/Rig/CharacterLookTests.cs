@@ -28,7 +28,7 @@ public sealed class CharacterLookTests
         Assert.Equal(CharacterLook.Categories, categories);
         Assert.All(CharacterLook.Sample, skin => Assert.NotNull(Data.FindSkin(skin)));
         Assert.Equal(CharacterLook.Categories, CharacterLook.Sample.Select(s => Split(s).Category));
-        foreach (var (category, variants) in new[] { ("hair", "1 2 3"), ("eyes", "1 2 3 closed"), ("eyes_close", "1 happy"), ("nails", "1 2 3 4 5 bare") })
+        foreach (var (category, variants) in new[] { ("hair", "1 2 3 4"), ("eyes", "1 2 3 closed"), ("eyes_close", "1 happy"), ("nails", "1 2 3 4 5 bare") })
         {
             Assert.Equal(variants, string.Join(' ', Data.Skins.Select(s => Split(s.Name)).Where(s => s.Category == category).Select(s => s.Variant)));
         }

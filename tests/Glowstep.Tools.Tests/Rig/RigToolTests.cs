@@ -11,9 +11,10 @@ public sealed class RigToolTests
     public void The_committed_skeletons_are_what_the_generator_makes()
     {
         var runner = new ToolRunner(GeneratedRigs.Root, new RigTool());
+        var made = RigBuild.Make(RigBuild.ReadParts(File.ReadAllText(Path.Combine(GeneratedRigs.Root, RigBuild.PartsPath))));
 
         Assert.Equal(ExitCodes.Success, runner.Run("rig", "--check"));
-        Assert.Contains("12 skeletons", runner.Out);
+        Assert.Contains($"{made.Count.ToString(CultureInfo.InvariantCulture)} skeletons", runner.Out);
     }
 
     [Theory]

@@ -12,6 +12,7 @@ public sealed class FaultTests
         { "/cdn/Bundle/A=truncate", new Fault("/cdn/Bundle/A", FaultKind.Truncate) },
         { "/cdn/Bundle/A.manifest=wrong-hash", new Fault("/cdn/Bundle/A.manifest", FaultKind.WrongHash) },
         { "/version=refuse", new Fault("/version", FaultKind.Refuse) },
+        { "/cdn/Bundle/A=restart", new Fault("/cdn/Bundle/A", FaultKind.Restart) },
     };
 
     [Theory]
@@ -25,6 +26,7 @@ public sealed class FaultTests
     [InlineData("/cdn/A=delay:-1", "is not a fault")]
     [InlineData("/cdn/A=status:99", "is not a fault")]
     [InlineData("/cdn/A=truncate:3", "is not a fault")]
+    [InlineData("/cdn/A=restart:1", "is not a fault")]
     public void A_malformed_switch_says_why(string text, string reason)
     {
         Assert.Null(Fault.Parse(text, out var problem));

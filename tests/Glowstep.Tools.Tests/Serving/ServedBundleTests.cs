@@ -34,6 +34,24 @@ public sealed class ServedBundleTests : IDisposable
         Assert.Contains(rig.Lines, l => l.StartsWith("========hashstring:" + Level1 + ":", StringComparison.Ordinal));
     }
 
+    /// <summary>A level asked for on the command line (<c>--play 3:2</c>) is the one the level scene plays, so its bundles are the ones prepared.</summary>
+    [Fact]
+    public void A_level_asked_for_on_the_command_line_takes_its_own_bundles_and_not_the_saved_level_s()
+    {
+        var rig = new BundleRig(served.DataFolder, services: null);
+        Game.DevTools.DirectPlay.Request(3, 2);
+
+        rig.Data.LoadBundle();
+        rig.RunWhileLoading();
+
+        Assert.True(rig.Data.CheckDoneLoadBundle());
+        Assert.True(rig.Data.BundlesReadyForCurrentLevel());
+        Assert.Equal((3, 2), (rig.Data.indexChapter, rig.Data.indexLevel));
+        Assert.Equal((0, 0), (rig.Data.saveData.currentChapter, rig.Data.saveData.currentLevel));
+        Assert.Single(rig.World.Platform.BundleCache.Versions("Chapter3Level2"));
+        Assert.Empty(rig.World.Platform.BundleCache.Versions(Level1));
+    }
+
     [Fact]
     public void A_served_bundle_is_cached_under_its_hash_and_not_fetched_again_while_its_hash_stays()
     {
@@ -176,6 +194,33 @@ public sealed class ServedBundleTests : IDisposable
         Assert.Contains(rig.Lines, l => l.Contains("bundle name refused", StringComparison.Ordinal));
         Assert.False(Directory.Exists(Path.Combine(served.Folder, "outside")));
         Assert.Equal([Path.Combine(served.DataFolder, "Bundles", "Chapter1Story1")], Directory.GetDirectories(Path.Combine(served.DataFolder, "Bundles")));
+    }
+
+    [Theory]
+    [InlineData("../../Glowstep.slnx", false)]
+    [InlineData("file:///etc/hostname", false)]
+    [InlineData("ftp://127.0.0.1/cdn/Bundle/Chapter1Level1", false)]
+    [InlineData("../../Glowstep.slnx", true)]
+    public void An_authored_address_outside_the_bundle_folder_or_not_on_the_web_is_refused_before_anything_is_read(string address, bool manifest)
+    {
+        var rig = new BundleRig(served.DataFolder, services: null);
+        var bundle = rig.LevelBundle(1);
+        if (manifest)
+        {
+            bundle.urlBundleManifest = address;
+        }
+        else
+        {
+            bundle.urlBundleLevel = address;
+        }
+
+        Assert.False(rig.Load(1));
+
+        Assert.Equal(1, rig.Warnings);
+        Assert.Contains(rig.Lines, l => l.StartsWith("====== bundle ", StringComparison.Ordinal) && l.EndsWith("; it is not fetched", StringComparison.Ordinal));
+        Assert.DoesNotContain(rig.Lines, l => l.StartsWith("========hashstring:" + Level1, StringComparison.Ordinal));
+        Assert.False(bundle.done);
+        Assert.True(rig.StoryBundle(1).done);
     }
 
     [Fact]

@@ -23,6 +23,9 @@ public sealed class ServedContent : IDisposable
 
     public string CollectFile => Path.Combine(Folder, "collected.jsonl");
 
+    /// <summary>The remote configuration document served; the shipped one unless a test writes its own.</summary>
+    public string ConfigFile { get; set; } = Path.Combine(RepositoryFolders.Root, "content", "services", "config.json");
+
     public ServicesServer? Server { get; private set; }
 
     public Uri Address => Server?.Address ?? new Uri($"http://127.0.0.1:{port}/");
@@ -33,7 +36,7 @@ public sealed class ServedContent : IDisposable
     public ServicesServer Start(params Fault[] faults)
     {
         var services = Path.Combine(RepositoryFolders.Root, "content", "services");
-        var options = new ServeOptions(Cdn, Path.Combine(services, "config.json"), Path.Combine(services, "version.json"), CollectFile, port);
+        var options = new ServeOptions(Cdn, ConfigFile, Path.Combine(services, "version.json"), CollectFile, port);
         Server = ServicesServer.StartAsync(options, faults).GetAwaiter().GetResult();
         port = Server.Port;
         return Server;

@@ -33,7 +33,13 @@ public static class RigBuild
         (HandRig.RigName, HandRig.Build),
         (StoryRigs.FirstStory, StoryRigs.Story1),
         (StoryRigs.RainName, StoryRigs.Rain),
-        (BerryStoryRig.Name, BerryStoryRig.Build),
+        (DayStoryRigs.Morning, DayStoryRigs.BuildMorning),
+        (DayStoryRigs.Paint, DayStoryRigs.BuildPaint),
+        (DayStoryRigs.Glow, DayStoryRigs.BuildGlow),
+        (DayStoryRigs.Party, DayStoryRigs.BuildParty),
+        (DayStoryRigs.Sheet, DayStoryRigs.BuildSheet),
+        (DayStoryRigs.Invitation, DayStoryRigs.BuildInvitation),
+        (DayStoryRigs.Berry, DayStoryRigs.BuildBerry),
     ];
 
     public static PartsManifest ReadParts(string json) =>

@@ -18,5 +18,11 @@ public static class StoryLook
 
     public const string Plaster = "plaster";
 
+    public const string Glitter = "glitter";
+
+    public const string Invitation = "invitation";
+
+    public const string Basket = "basket";
+
     public static IReadOnlyList<string> Sparkles { get; } = ["sparkle_a", "sparkle_b", "sparkle_c"];
 }

@@ -22,9 +22,9 @@ public static class StoryMotion
     {
         AddWalkInRain(skeleton);
         AddTapItemsIdle(skeleton);
-        AddLookAtMud(skeleton);
-        AddHappyClean(skeleton);
-        AddWaveBye(skeleton);
+        AddLookInMirror(skeleton, "look_at_mud", ("dirt", StoryLook.Mud), ("scratch", StoryLook.Scratch));
+        AddHappyClean(skeleton, "happy_clean", ("scratch", StoryLook.Plaster));
+        AddWaveBye(skeleton, "wave_bye", ("scratch", StoryLook.Plaster), ("blush", StoryLook.Blush));
     }
 
     /// <summary>
@@ -92,16 +92,18 @@ public static class StoryMotion
         idle.Duration(2);
     }
 
-    /// <summary>"look_at_mud", 2.6 s: at home she leans in to the mirror, gasps at the mud, then smiles and nods: time to wash.</summary>
-    private static void AddLookAtMud(SkeletonBuilder skeleton)
+    /// <summary>
+    /// 2.6 s ("look_at_mud" in the first story): at home she leans in to the mirror, gasps at what the marks show,
+    /// then smiles and nods: time to get it fixed.
+    /// </summary>
+    internal static void AddLookInMirror(SkeletonBuilder skeleton, string name, params (string Slot, string Attachment)[] marks)
     {
-        var look = skeleton.Animation("look_at_mud")
+        var look = skeleton.Animation(name)
             .Event(0.3, "sound_1")
             .Event(0.4, "text")
-            .Event(1.7, "sound_2")
-            .Show("dirt", new SwitchKey(0, StoryLook.Mud))
-            .Show("scratch", new SwitchKey(0, StoryLook.Scratch))
-            .Show("mouth", new SwitchKey(0, "neutral"), new SwitchKey(0.3, "oh"), new SwitchKey(1.6, "smile"), new SwitchKey(2.45, "neutral"))
+            .Event(1.7, "sound_2");
+        ShowMarks(look, marks);
+        look.Show("mouth", new SwitchKey(0, "neutral"), new SwitchKey(0.3, "oh"), new SwitchKey(1.6, "smile"), new SwitchKey(2.45, "neutral"))
             .Scale("torso", new PairKey(0, 1, 1, Ease.InOut), new PairKey(0.4, 1.01, 1.03, Ease.InOut), new PairKey(1.4, 1.01, 1.03, Ease.InOut), new PairKey(1.8, 1, 1))
             .Rotate("head", new Key(0, 0, Ease.InOut), new Key(0.35, -5, Ease.InOut), new Key(0.9, 5, Ease.InOut), new Key(1.4, -3, Ease.InOut), new Key(1.8, 0))
             .Translate("head", new PairKey(1.6, 0, 0, Ease.InOut), new PairKey(1.8, 0, -0.05, Ease.InOut), new PairKey(2.0, 0, 0, Ease.InOut), new PairKey(2.2, 0, -0.05, Ease.InOut), new PairKey(2.4, 0, 0))
@@ -112,15 +114,18 @@ public static class StoryMotion
         look.Duration(2.6);
     }
 
-    /// <summary>"happy_clean", 2.4 s: clean, with a plaster on, she bounces for joy, blushing, while sparkles twinkle round her.</summary>
-    private static void AddHappyClean(SkeletonBuilder skeleton)
+    /// <summary>
+    /// 2.4 s ("happy_clean" in the first story: clean, with a plaster on): with the marks shown she bounces for joy,
+    /// blushing, while sparkles twinkle round her.
+    /// </summary>
+    internal static void AddHappyClean(SkeletonBuilder skeleton, string name, params (string Slot, string Attachment)[] marks)
     {
-        var happy = skeleton.Animation("happy_clean")
+        var happy = skeleton.Animation(name)
             .Event(0.3, "sound_1")
             .Event(0.45, "text")
-            .Event(1.2, "sound_2")
-            .Show("scratch", new SwitchKey(0, StoryLook.Plaster))
-            .Show("blush", new SwitchKey(0, null), new SwitchKey(0.25, StoryLook.Blush))
+            .Event(1.2, "sound_2");
+        ShowMarks(happy, marks);
+        happy.Show("blush", new SwitchKey(0, null), new SwitchKey(0.25, StoryLook.Blush))
             .Tint("blush", new ColorKey(0.25, "ffffff00", Ease.Out), new ColorKey(0.6, "ffffffff"))
             .Show("mouth", new SwitchKey(0, "smile"));
         CharacterActions.Bounce(happy, 0.1, 3, 0.035);
@@ -132,15 +137,14 @@ public static class StoryMotion
         happy.Duration(2.4);
     }
 
-    /// <summary>"wave_bye", 2.4 s: she lifts her right hand and waves goodbye with a smile.</summary>
-    private static void AddWaveBye(SkeletonBuilder skeleton)
+    /// <summary>2.4 s ("wave_bye" in the first story): with the marks shown she lifts her right hand and waves goodbye with a smile.</summary>
+    internal static void AddWaveBye(SkeletonBuilder skeleton, string name, params (string Slot, string Attachment)[] marks)
     {
-        var wave = skeleton.Animation("wave_bye")
+        var wave = skeleton.Animation(name)
             .Event(0.35, "text")
-            .Event(0.6, "sound_1")
-            .Show("scratch", new SwitchKey(0, StoryLook.Plaster))
-            .Show("blush", new SwitchKey(0, StoryLook.Blush))
-            .Show("mouth", new SwitchKey(0, "smile"))
+            .Event(0.6, "sound_1");
+        ShowMarks(wave, marks);
+        wave.Show("mouth", new SwitchKey(0, "smile"))
             .Rotate("upper_arm_r", new Key(0, 0, Ease.InOut), new Key(0.35, 40), new Key(1.9, 40, Ease.InOut), new Key(2.3, 0))
             .Rotate("forearm_r",
                 new Key(0, 0, Ease.InOut), new Key(0.35, 150, Ease.InOut), new Key(0.6, 170, Ease.InOut), new Key(0.85, 140, Ease.InOut),
@@ -171,6 +175,15 @@ public static class StoryMotion
 
         keys.Add(new Key(until, 0));
         return [.. keys];
+    }
+
+    /// <summary>Shows each mark's attachment in its slot for the whole animation.</summary>
+    internal static void ShowMarks(AnimationBuilder animation, params (string Slot, string Attachment)[] marks)
+    {
+        foreach (var (slot, attachment) in marks)
+        {
+            animation.Show(slot, new SwitchKey(0, attachment));
+        }
     }
 
     /// <summary>Shows each (look, from, until) in both eye slots, the slot's own eye between them.</summary>

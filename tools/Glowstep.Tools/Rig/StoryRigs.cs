@@ -18,7 +18,9 @@ public static class StoryRigs
     private const double PixelsPerUnit = 150;
 
     /// <summary>The look the figure wears, one skin per category (her starting look in the first level).</summary>
-    private static readonly string[] Look = ["skin/1", "robe/1", "hair/1", "eyes/1", "brows/1", "mouth/neutral", "freckles/1", "nails/bare"];
+    internal static readonly string[] Look = ["skin/1", "robe/1", "hair/1", "eyes/1", "brows/1", "mouth/neutral", "freckles/1", "nails/bare"];
+
+    internal static readonly string[] MarkPieces = ["blush", "dirt", "scratch"];
 
     /// <summary>Face marks: slot, attachment name, and the skin whose picture it shows.</summary>
     private static readonly (string Slot, string Name, string Skin)[] Marks =
@@ -30,7 +32,7 @@ public static class StoryRigs
     ];
 
     /// <summary>Where the splash and the sparkles sit, in the figure's units from her waist.</summary>
-    private static readonly (string Name, double X, double Y)[] Effects =
+    internal static readonly (string Name, double X, double Y)[] Effects =
     [
         (StoryLook.Splash, 0.2, 1.5),
         ("sparkle_a", -2.3, 5.4),
@@ -49,7 +51,7 @@ public static class StoryRigs
         }
 
         skeleton.Slot(StoryLook.Umbrella, StoryLook.Umbrella, null);
-        AddFigure(skeleton, rig);
+        AddFigure(skeleton, rig, Look, MarkPieces);
         foreach (var (name, _, _) in Effects)
         {
             skeleton.Slot(name, name, null);
@@ -58,13 +60,11 @@ public static class StoryRigs
         skeleton.Own(StoryLook.Umbrella, StoryLook.Umbrella, Image(manifest, "Art/Story/Prop/umbrella"));
         for (var frame = 1; frame <= 3; frame++)
         {
-            var name = frame.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            var name = Frame(frame);
             skeleton.Own(StoryLook.Splash, name, Image(manifest, "Art/Effect/splash/" + name));
-            foreach (var (sparkle, _, _) in Effects.Skip(1))
-            {
-                skeleton.Own(sparkle, name, Image(manifest, "Art/Effect/sparkle/" + name));
-            }
         }
+
+        AddSparkleFrames(skeleton, manifest);
 
         StoryMotion.AddAll(skeleton);
         return skeleton;
@@ -86,7 +86,7 @@ public static class StoryRigs
         return skeleton;
     }
 
-    /// <summary>A skeleton with a bone "root" carrying the character's bones, her eyes on bones of their own.</summary>
+    /// <summary>A root bone that carries the whole figure, the character's bones under it and a bone per eye.</summary>
     internal static SkeletonBuilder FigureBones(PartsRig rig)
     {
         var skeleton = new SkeletonBuilder().Bone(StoryLook.Root, null, 0, 0);
@@ -99,8 +99,23 @@ public static class StoryRigs
         return skeleton;
     }
 
-    /// <summary>The character's bones already added: her slots in draw order, each showing her look (the marks nothing).</summary>
-    internal static void AddFigure(SkeletonBuilder skeleton, PartsRig rig)
+    /// <summary>The three frames of each sparkle as attachments "1" to "3" of its slot.</summary>
+    internal static void AddSparkleFrames(SkeletonBuilder skeleton, PartsManifest manifest)
+    {
+        for (var frame = 1; frame <= 3; frame++)
+        {
+            foreach (var sparkle in StoryLook.Sparkles)
+            {
+                skeleton.Own(sparkle, Frame(frame), Image(manifest, "Art/Effect/sparkle/" + Frame(frame)));
+            }
+        }
+    }
+
+    /// <summary>
+    /// The character's bones already added: her slots in draw order, each showing <paramref name="look"/> (one skin
+    /// per category), and the face marks of <paramref name="marks"/> (of blush, dirt, scratch) showing nothing.
+    /// </summary>
+    internal static void AddFigure(SkeletonBuilder skeleton, PartsRig rig, IReadOnlyCollection<string> look, IReadOnlyCollection<string> marks)
     {
         foreach (var part in CharacterRig.SlotOrder(rig))
         {
@@ -114,7 +129,7 @@ public static class StoryRigs
                 continue;
             }
 
-            var worn = part.Attachments.FirstOrDefault(a => Look.Contains(a.Skin));
+            var worn = part.Attachments.FirstOrDefault(a => look.Contains(a.Skin));
             skeleton.Slot(part.Name, part.Name, worn is null ? null : part.Name);
             if (worn is not null)
             {
@@ -122,7 +137,7 @@ public static class StoryRigs
             }
         }
 
-        foreach (var (slot, name, skin) in Marks)
+        foreach (var (slot, name, skin) in Marks.Where(m => marks.Contains(m.Slot)))
         {
             skeleton.Own(slot, name, PartsRigging.Picture(Attachment(rig, slot, skin), rig.PixelsPerUnit));
         }
@@ -132,7 +147,7 @@ public static class StoryRigs
             skeleton.Own("mouth", mouth.Variant, PartsRigging.Picture(mouth, rig.PixelsPerUnit));
         }
 
-        var eyes = Attachment(rig, "eyes", "eyes/1");
+        var eyes = Attachment(rig, "eyes", look.First(s => s.StartsWith("eyes/", StringComparison.Ordinal)));
         var closed = Attachment(rig, "eyes", "eyes/closed");
         foreach (var (slot, side) in CharacterRig.Eyes)
         {
@@ -143,9 +158,11 @@ public static class StoryRigs
         }
     }
 
-    private static PartsAttachment Attachment(PartsRig rig, string part, string skin) =>
+    internal static PartsAttachment Attachment(PartsRig rig, string part, string skin) =>
         PartsRigging.Part(rig, part).Attachments.FirstOrDefault(a => a.Skin == skin)
         ?? throw new InvalidOperationException($"The character's part \"{part}\" has no picture for skin \"{skin}\".");
 
     internal static Region Image(PartsManifest manifest, string png) => PartsRigging.Image(manifest, png, PixelsPerUnit);
+
+    private static string Frame(int frame) => frame.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

@@ -4,12 +4,12 @@ namespace Glowstep.Tools.Serving;
 
 /// <summary>
 /// One fault switch, written PATH=KIND: <c>delay:SECONDS</c>, <c>error-page</c>, <c>status:CODE</c>,
-/// <c>truncate</c>, <c>wrong-hash</c> or <c>refuse</c>. PATH is a request path ("/cdn/Bundle/Chapter1Level1"); one
+/// <c>truncate</c>, <c>wrong-hash</c>, <c>refuse</c> or <c>restart</c>. PATH is a request path ("/cdn/Bundle/Chapter1Level1"); one
 /// ending in '*' matches every path that starts with what comes before it.
 /// </summary>
 public sealed record Fault(string Path, FaultKind Kind, double Seconds = 0, int StatusCode = 0)
 {
-    public const string Kinds = "delay:SECONDS, error-page, status:CODE, truncate, wrong-hash, refuse";
+    public const string Kinds = "delay:SECONDS, error-page, status:CODE, truncate, wrong-hash, refuse, restart";
 
     public bool Matches(string path) =>
         Path.EndsWith('*') ? path.StartsWith(Path[..^1], StringComparison.Ordinal) : path == Path;
@@ -44,6 +44,8 @@ public sealed record Fault(string Path, FaultKind Kind, double Seconds = 0, int 
                 return new Fault(path, FaultKind.WrongHash);
             case "refuse" when argument is null:
                 return new Fault(path, FaultKind.Refuse);
+            case "restart" when argument is null:
+                return new Fault(path, FaultKind.Restart);
             default:
                 problem = $"\"{kind}\" is not a fault; expected one of {Kinds}";
                 return null;

@@ -63,7 +63,7 @@ public static class PrefabReader
         }
         catch (JsonException ex)
         {
-            error = $"{file}: {JsonSyntaxLocator.PathOfError(json, ReaderOptions)}: {SyntaxProblem(ex)}";
+            error = JsonText.OneLine($"{file}: {JsonSyntaxLocator.PathOfError(json, ReaderOptions)}: {SyntaxProblem(ex)}");
             return null;
         }
 
@@ -71,7 +71,7 @@ public static class PrefabReader
         {
             if (JsonStrings.FindBroken(document.RootElement) is { } broken)
             {
-                error = $"{file}: {broken}: {JsonStrings.Problem}";
+                error = $"{file}: {JsonText.OneLine(broken)}: {JsonStrings.Problem}";
                 return null;
             }
 
@@ -81,7 +81,7 @@ public static class PrefabReader
             }
             catch (ContentFormatException ex)
             {
-                error = $"{file}: {ex.JsonPath}: {ex.Message}";
+                error = $"{file}: {JsonText.OneLine(ex.JsonPath)}: {JsonText.OneLine(ex.Message)}";
                 return null;
             }
         }

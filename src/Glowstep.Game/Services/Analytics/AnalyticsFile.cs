@@ -1,5 +1,6 @@
 using System.Text;
 using Glowstep.Engine.Diagnostics;
+using Glowstep.Engine.Platform;
 
 namespace Glowstep.Game.Services.Analytics;
 
@@ -41,8 +42,14 @@ public sealed class AnalyticsFile(string folder, Log log) : IDisposable
 
     private StreamWriter Open()
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-        var stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.Read);
+        AtomicFile.CreateFolder(Path.GetDirectoryName(FilePath)!, AtomicFile.PrivateFolder);
+        var options = new FileStreamOptions { Mode = FileMode.Append, Access = FileAccess.Write, Share = FileShare.Read };
+        if (!OperatingSystem.IsWindows())
+        {
+            options.UnixCreateMode = AtomicFile.PrivateFile;
+        }
+
+        var stream = new FileStream(FilePath, options);
         return new StreamWriter(stream, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false));
     }
 }

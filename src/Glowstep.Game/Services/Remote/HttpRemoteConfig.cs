@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Glowstep.Engine.Scene.Prefabs;
 
 namespace Glowstep.Game.Services.Remote;
 
@@ -100,6 +101,11 @@ public sealed class HttpRemoteConfig(Uri? address, TimeProvider time, HttpMessag
         if (document.RootElement.ValueKind != JsonValueKind.Object)
         {
             throw new InvalidDataException("the configuration document is not a JSON object");
+        }
+
+        if (JsonStrings.FindBroken(document.RootElement) is { } broken)
+        {
+            throw new InvalidDataException($"the configuration document cannot be read at {broken}: {JsonStrings.Problem}");
         }
 
         var values = new Dictionary<string, string>();
