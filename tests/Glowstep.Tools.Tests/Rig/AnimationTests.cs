@@ -48,6 +48,11 @@ public sealed class AnimationTests
         { "story3", "read_invite", "sound_1 text sound_2" },
         { "story3", "party_ready", "sound_1 text sound_2" },
         { "story3", "party_wave", "text sound_1" },
+        { "story2", "berry_hum", "sound_1 text sound_2" },
+        { "story2", "pick_idle", "" },
+        { "story2", "thorn_ouch", "text sound_1 sound_2" },
+        { "story2", "picnic_ready", "sound_1 text sound_2" },
+        { "story2", "cheer_bye", "text sound_1" },
         { "rain", "rain", "" },
         { "story_morning", "wake_stretch", "sound_1 text sound_2" },
         { "story_morning", "sleepy_idle", "" },
@@ -99,6 +104,7 @@ public sealed class AnimationTests
         { "story_party", "party_idle" },
         { "story_sheet", "sheet_idle" },
         { "story3", "wait_by_invite" },
+        { "story2", "pick_idle" },
     };
 
     public static TheoryData<string> CharacterActions => new() { "eye_blink", "smile", "hurt", "happy", "nod", "look_at_hands" };

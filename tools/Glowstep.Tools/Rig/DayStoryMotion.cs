@@ -70,7 +70,7 @@ public static class DayStoryMotion
     /// 3 s ("mask_hum": the clay mask on): eyes shut, she sways from side to side humming a happy tune, then opens
     /// her eyes with a smile.
     /// </summary>
-    private static void AddHumming(SkeletonBuilder skeleton, string name, (string Slot, string Attachment)[] marks)
+    internal static void AddHumming(SkeletonBuilder skeleton, string name, (string Slot, string Attachment)[] marks)
     {
         var hum = skeleton.Animation(name)
             .Event(0.3, "sound_1")

@@ -3,11 +3,12 @@ using Glowstep.Tools.Art;
 namespace Glowstep.Tools.Rig;
 
 /// <summary>
-/// The skeletons of the stories of "Polish Up", "Glow Time", "Pretty Nails", "Wake Up Glow", "Paint Day" and "Party Prep": the character in the level's
+/// The skeletons of the stories of "Polish Up", "Glow Time", "Pretty Nails", "Wake Up Glow", "Paint Day", "Party Prep" and "Berry Picnic": the character in the level's
 /// starting look, worn as the skeleton's own attachments like the first story, with the marks of the makeover on
 /// their bones (the clay mask and the golden glow, the sheet mask, the tired shadows or the party glitter, on her head; a half of the paint
 /// picture on each hand; the cocoa smudge; polished nails and a heart clip for the end), an invitation card for her right hand in
-/// "Party Prep", and three sparkles. Marks show nothing in the setup pose; each animation switches on the ones it needs.
+/// "Party Prep", and three sparkles. "story2", the berry picnic's, is the first story's figure with a wicker basket hanging in
+/// front of her and the raspberry juice (the level's juice picture) on her dirt slot. Marks show nothing in the setup pose; each animation switches on the ones it needs.
 /// </summary>
 public static class DayStoryRigs
 {
@@ -22,6 +23,8 @@ public static class DayStoryRigs
     public const string Sheet = "story_sheet";
 
     public const string Invitation = "story3";
+
+    public const string Berry = "story2";
 
     /// <summary>Attachment names of the marks.</summary>
     public const string Tired = "tired";
@@ -38,9 +41,17 @@ public static class DayStoryRigs
 
     public const string GoldenGlow = "glow";
 
+    /// <summary>The attachment of the dirt slot that shows the berry juice.</summary>
+    public const string Juice = "berry";
+
     private const string TiredPicture = "Art/Effect/cover/tired";
 
     private const string PaintPicture = "Art/Effect/cover/paint";
+
+    private const string JuicePicture = "Art/Effect/cover/berry";
+
+    /// <summary>The juice picture's top-left corner and the dirt bone in the character frame (SVG units, y down).</summary>
+    private static readonly (double Left, double Top, double BoneX, double BoneY) JuiceFrame = (196, 300, 300, 330);
 
     /// <summary>Where the pivots of the cover pictures sit, in the figure's units from her waist (as in the levels).</summary>
     private static readonly (double X, double Y) TiredPlace = (0, 4.69);
@@ -50,6 +61,9 @@ public static class DayStoryRigs
     private static readonly (double X, double Y) MaskPlace = (0, 4.83);
 
     private static readonly (double X, double Y) GlowPlace = (0, 4.98);
+
+    /// <summary>Where the basket hangs from her torso, in the figure's units.</summary>
+    private static readonly (double X, double Y) BasketPlace = (0, 0.14);
 
     public static SkeletonBuilder BuildMorning(PartsManifest manifest)
     {
@@ -119,6 +133,21 @@ public static class DayStoryRigs
         return skeleton;
     }
 
+    public static SkeletonBuilder BuildBerry(PartsManifest manifest)
+    {
+        var skeleton = Figure(manifest, StoryRigs.Look, out var rig, "dirt", "scratch");
+        skeleton.Bone(StoryLook.Basket, "torso", BasketPlace.X, BasketPlace.Y);
+        skeleton.Slot(StoryLook.Basket, StoryLook.Basket, StoryLook.Basket);
+        skeleton.Own(StoryLook.Basket, StoryLook.Basket, StoryRigs.Image(manifest, "Art/Story/Prop/basket"));
+        var juice = Picture(manifest, JuicePicture);
+        var scale = rig.PixelsPerUnit / 100;
+        skeleton.Own("dirt", Juice, Region.Cut(JuicePicture, 0, juice.Size[0], juice.Size[1],
+            (JuiceFrame.BoneX - JuiceFrame.Left) * scale, (JuiceFrame.BoneY - JuiceFrame.Top) * scale, rig.PixelsPerUnit));
+        AddSparkles(skeleton, manifest);
+        BerryStoryMotion.AddAll(skeleton);
+        return skeleton;
+    }
+
     /// <summary>The paint slots and the side suffix of the hand each sits on.</summary>
     internal static IReadOnlyList<(string Slot, string Side)> Hands { get; } = [("paint_l", "_l"), ("paint_r", "_r")];
 
@@ -126,7 +155,7 @@ public static class DayStoryRigs
     /// A root bone carrying the character's bones and her slots in <paramref name="look"/>, blush and the face marks
     /// of <paramref name="marks"/> as marks.
     /// </summary>
-    private static SkeletonBuilder Figure(PartsManifest manifest, string[] look, out PartsRig rig, params string[] marks)
+    private static SkeletonBuilder Figure(PartsManifest manifest, IReadOnlyCollection<string> look, out PartsRig rig, params string[] marks)
     {
         rig = PartsRigging.Find(manifest, CharacterRig.RigName);
         var skeleton = StoryRigs.FigureBones(rig);
@@ -176,14 +205,17 @@ public static class DayStoryRigs
     /// </summary>
     private static Region Piece(PartsManifest manifest, PartsRig rig, string png, (double X, double Y) place, string bone, double from, double share)
     {
-        var image = manifest.Images.FirstOrDefault(i => i.Png == png)
-            ?? throw new InvalidOperationException($"The parts manifest lists no picture {png}.");
+        var image = Picture(manifest, png);
         var (width, height) = (image.Size[0], image.Size[1]);
         var pivot = image.Pivot ?? [width / 2.0, height / 2.0];
         var (boneX, boneY) = SetupPlace(rig, bone);
         var ppu = rig.PixelsPerUnit;
         return Region.Cut(png, from * width, share * width, height, pivot[0] + ((boneX - place.X) * ppu), pivot[1] - ((boneY - place.Y) * ppu), ppu);
     }
+
+    private static PartsImage Picture(PartsManifest manifest, string png) =>
+        manifest.Images.FirstOrDefault(i => i.Png == png)
+        ?? throw new InvalidOperationException($"The parts manifest lists no picture {png}.");
 
     /// <summary>Where a part's bone sits in the setup pose, in skeleton units from the root part's pivot, y up.</summary>
     private static (double X, double Y) SetupPlace(PartsRig rig, string name)

@@ -39,6 +39,7 @@ public static class RigBuild
         (DayStoryRigs.Party, DayStoryRigs.BuildParty),
         (DayStoryRigs.Sheet, DayStoryRigs.BuildSheet),
         (DayStoryRigs.Invitation, DayStoryRigs.BuildInvitation),
+        (DayStoryRigs.Berry, DayStoryRigs.BuildBerry),
     ];
 
     public static PartsManifest ReadParts(string json) =>

@@ -22,5 +22,7 @@ public static class StoryLook
 
     public const string Invitation = "invitation";
 
+    public const string Basket = "basket";
+
     public static IReadOnlyList<string> Sparkles { get; } = ["sparkle_a", "sparkle_b", "sparkle_c"];
 }

@@ -18,9 +18,9 @@ public static class StoryRigs
     private const double PixelsPerUnit = 150;
 
     /// <summary>The look the figure wears, one skin per category (her starting look in the first level).</summary>
-    private static readonly string[] Look = ["skin/1", "robe/1", "hair/1", "eyes/1", "brows/1", "mouth/neutral", "freckles/1", "nails/bare"];
+    internal static readonly string[] Look = ["skin/1", "robe/1", "hair/1", "eyes/1", "brows/1", "mouth/neutral", "freckles/1", "nails/bare"];
 
-    private static readonly string[] MarkPieces = ["blush", "dirt", "scratch"];
+    internal static readonly string[] MarkPieces = ["blush", "dirt", "scratch"];
 
     /// <summary>Face marks: slot, attachment name, and the skin whose picture it shows.</summary>
     private static readonly (string Slot, string Name, string Skin)[] Marks =
