@@ -12,6 +12,9 @@ public sealed class ServedAnalyticsTests : IDisposable
 {
     private const int Events = 40;
 
+    /// <summary>How long a wait for the sender may take on a busy machine; a passing run takes a fraction of a second.</summary>
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
+
     private static readonly OtlpExportOptions Small = new()
     {
         Capacity = 8,
@@ -41,11 +44,11 @@ public sealed class ServedAnalyticsTests : IDisposable
             service.LogEvent(Name(i));
         }
 
-        Assert.True(SpinWait.SpinUntil(() => exporter.FailedAttempts >= 3, TimeSpan.FromSeconds(10)));
+        Assert.True(SpinWait.SpinUntil(() => exporter.FailedAttempts >= 3, Patience));
 
         // Slow: the collector holds its answer; the frames and their events go on meanwhile.
         var server = served.Start(new Fault(LogCollector.Path, FaultKind.Delay, Seconds: 60));
-        Assert.True(SpinWait.SpinUntil(() => server.Requests.Contains("POST " + LogCollector.Path), TimeSpan.FromSeconds(10)));
+        Assert.True(SpinWait.SpinUntil(() => server.Requests.Contains("POST " + LogCollector.Path), Patience));
         for (var i = Events / 2; i < Events; i++)
         {
             host.Step(1);
@@ -58,7 +61,7 @@ public sealed class ServedAnalyticsTests : IDisposable
         // Back: what was kept arrives once, in order: the batch that was on its way when the collector went down
         // (the oldest events waiting when the sender took them), then the newest events the bounded queue kept.
         server.SetFaults([]);
-        Assert.True(SpinWait.SpinUntil(() => exporter.Sent + exporter.Dropped == Events, TimeSpan.FromSeconds(10)));
+        Assert.True(SpinWait.SpinUntil(() => exporter.Sent + exporter.Dropped == Events, Patience));
 
         var arrived = File.ReadAllLines(served.CollectFile).Select(Number).ToArray();
         var first = arrived[..^Small.Capacity];
