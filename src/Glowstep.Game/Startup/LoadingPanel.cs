@@ -25,7 +25,7 @@ public sealed class LoadingPanel : UIProperties
     public const float PollSeconds = 0.5f;
     public const float FirstPollSeconds = 1f;
 
-    /// <summary>How full the bar is when the pictures of the menu's room are brought in, on the way to the menu.</summary>
+    /// <summary>How full the first bar of the process is when the pictures of the menu's room are brought in, on the way to the menu.</summary>
     public const float MenuPicturesFill = 0.5f;
 
     /// <summary>The progress bar; its fill (0 to 1) is the progress.</summary>
@@ -226,7 +226,10 @@ public sealed class LoadingPanel : UIProperties
         var firstScreen = DataParam.AfterFirstTimeOpen == 0;
         var divisor = !DataParam.loadbundleDone ? World.Random.Next(10, 30) : firstScreen ? 3f : 1.1f;
         SetFill(Math.Min(1f, Fill + (step / divisor)));
-        BringInMenuPictures();
+        if (firstScreen)
+        {
+            BringInMenuPictures();
+        }
         if (Fill < 1f || SceneAllowed)
         {
             return;
@@ -276,8 +279,9 @@ public sealed class LoadingPanel : UIProperties
     }
 
     /// <summary>
-    /// On the way to the menu, once the bar is half full: the room the menu will show is decoded and uploaded now,
-    /// while the bar has time to spare, so the menu's first frame does not wait for its largest picture.
+    /// On the way from the start to the menu, once the bar is half full: the room the menu will show is decoded and
+    /// uploaded now, while the bar has time to spare, so the menu's first frame does not wait for its largest picture.
+    /// Later screens leave it to the menu, whose scene change first frees the level's pictures.
     /// </summary>
     private void BringInMenuPictures()
     {
