@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 using Glowstep.Engine.Diagnostics;
 using Glowstep.Engine.Rendering;
@@ -68,14 +69,12 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         var pixels = texture.PixelsForUpload;
         var gpu = pixels.IsEmpty
             ? Upload([255, 0, 255, 255], 1, 1)
-            : Upload(pixels, texture.Width, texture.Height);
+            : texture.Filter == FilterMode.Trilinear
+                ? UploadWithMipmaps(pixels, texture.Width, texture.Height)
+                : Upload(pixels, texture.Width, texture.Height);
         if (gpu.Id == 0)
         {
             log.Error($"Texture \"{texture.Name}\" ({texture.Width}×{texture.Height}) could not be uploaded; it draws white.");
-        }
-        else if (texture.Filter == FilterMode.Trilinear)
-        {
-            Ray.GenTextureMipmaps(ref gpu);
         }
 
         ApplySampling(gpu, texture.Filter);
@@ -326,6 +325,31 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         return gpu;
     }
 
+    /// <summary>
+    /// Makes a GPU texture of straight-alpha pixels, premultiplied, with its whole mipmap chain made on the CPU and
+    /// handed over in one upload; its id is 0 when it could not be made.
+    /// </summary>
+    private static unsafe NativeTexture UploadWithMipmaps(ReadOnlySpan<byte> pixels, int width, int height)
+    {
+        var format = NativePixelFormat.UncompressedR8G8B8A8;
+        var levels = MipChain.LevelCount(width, height);
+        var chain = ArrayPool<byte>.Shared.Rent(MipChain.ChainBytes(width, height));
+        try
+        {
+            var picture = width * height * 4;
+            Premultiply(pixels[..picture], chain.AsSpan(0, picture));
+            MipChain.Fill(chain, width, height);
+            fixed (byte* data = chain)
+            {
+                return new NativeTexture { Id = Rl.LoadTexture(data, width, height, format, levels), Width = width, Height = height, Mipmaps = levels, Format = format };
+            }
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(chain);
+        }
+    }
+
     /// <summary>Uploads a region of straight-alpha pixels premultiplied into a GPU texture, a band of rows at a time.</summary>
     private unsafe void UploadRegion(ReadOnlySpan<byte> pixels, int width, PixelRect region, NativeTexture gpu)
     {
@@ -337,21 +361,26 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
             for (var row = 0; row < rows; row++)
             {
                 var from = (((region.Y + top + row) * width) + region.X) * 4;
-                var to = row * rowBytes;
-                for (var i = 0; i < rowBytes; i += 4)
-                {
-                    var a = pixels[from + i + 3];
-                    band[to + i] = (byte)(((pixels[from + i] * a) + 127) / 255);
-                    band[to + i + 1] = (byte)(((pixels[from + i + 1] * a) + 127) / 255);
-                    band[to + i + 2] = (byte)(((pixels[from + i + 2] * a) + 127) / 255);
-                    band[to + i + 3] = a;
-                }
+                Premultiply(pixels.Slice(from, rowBytes), band.AsSpan(row * rowBytes, rowBytes));
             }
 
             fixed (byte* data = band)
             {
                 Ray.UpdateTextureRec(gpu, new NativeRectangle(region.X, region.Y + top, region.Width, rows), data);
             }
+        }
+    }
+
+    /// <summary>Straight-alpha RGBA pixels into premultiplied ones.</summary>
+    private static void Premultiply(ReadOnlySpan<byte> from, Span<byte> to)
+    {
+        for (var i = 0; i < from.Length; i += 4)
+        {
+            var a = from[i + 3];
+            to[i] = (byte)(((from[i] * a) + 127) / 255);
+            to[i + 1] = (byte)(((from[i + 1] * a) + 127) / 255);
+            to[i + 2] = (byte)(((from[i + 2] * a) + 127) / 255);
+            to[i + 3] = a;
         }
     }
 

@@ -36,6 +36,9 @@ public sealed class RenderSystem : IFrameSystem
     private readonly List<Texture> newPictures = [];
     private readonly HashSet<Texture> seenPictures = [];
 
+    /// <summary>Pictures brought in ahead for a scene not yet drawn; the next scene change keeps them.</summary>
+    private readonly List<Texture> broughtAhead = [];
+
     /// <summary>
     /// The textures this system uploaded (render targets aside) that the backend still holds, looked over for idle
     /// copies; made large enough at the start that adding to it does not allocate in play. A backend that reads no
@@ -230,6 +233,12 @@ public sealed class RenderSystem : IFrameSystem
     /// </summary>
     private void ReleaseTexturesNotIn(DrawList list)
     {
+        foreach (var texture in broughtAhead)
+        {
+            texture.LastDrawnFrame = framesDrawn;
+        }
+
+        broughtAhead.Clear();
         foreach (ref readonly var command in list.Commands)
         {
             if (command.Texture is { } texture)
@@ -289,6 +298,43 @@ public sealed class RenderSystem : IFrameSystem
             }
         }
 
+        BringInCollected();
+    }
+
+    /// <summary>
+    /// Decodes and uploads now, as the frame that first draws them would, those of <paramref name="pictures"/> that
+    /// are file pictures not yet on the GPU: a screen with time to spare (a loading bar) brings in the next scene's
+    /// pictures so that scene's first frame does not wait for them. They count as drawn in this frame and outlast the
+    /// next scene change (whose first frame may come before the objects that draw them start), so the idle release
+    /// gives the next scene its usual time to draw them.
+    /// </summary>
+    public void BringInAhead(IEnumerable<Texture> pictures)
+    {
+        if (!Backend.ReadsPixels)
+        {
+            return;
+        }
+
+        foreach (var texture in pictures)
+        {
+            if (IsNewPicture(texture) && seenPictures.Add(texture))
+            {
+                texture.LastDrawnFrame = framesDrawn;
+                newPictures.Add(texture);
+                broughtAhead.Add(texture);
+            }
+        }
+
+        if (newPictures.Count > 0)
+        {
+            FrameEvents.NoteRead();
+            BringInCollected();
+        }
+    }
+
+    /// <summary>Brings in the pictures collected in <see cref="newPictures"/>, a batch at a time, and empties the lists.</summary>
+    private void BringInCollected()
+    {
         try
         {
             var start = 0;

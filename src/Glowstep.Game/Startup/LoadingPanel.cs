@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Glowstep.Engine.Rendering;
 using Glowstep.Engine.Scene;
 using Glowstep.Engine.Timing;
 using Glowstep.Engine.UI;
@@ -7,6 +8,7 @@ using Glowstep.Game.Core;
 using Glowstep.Game.Data;
 using Glowstep.Game.Level;
 using Glowstep.Game.UI;
+using Glowstep.Game.UI.Menu;
 
 namespace Glowstep.Game.Startup;
 
@@ -22,6 +24,9 @@ public sealed class LoadingPanel : UIProperties
     public const string DownloadingText = "Data downloading...";
     public const float PollSeconds = 0.5f;
     public const float FirstPollSeconds = 1f;
+
+    /// <summary>How full the first bar of the process is when the pictures of the menu's room are brought in, on the way to the menu.</summary>
+    public const float MenuPicturesFill = 0.5f;
 
     /// <summary>The progress bar; its fill (0 to 1) is the progress.</summary>
     public Image? fillImage;
@@ -48,6 +53,7 @@ public sealed class LoadingPanel : UIProperties
     private Routine? run;
     private Action? warningAction;
     private bool waitsForBundles;
+    private bool menuPicturesIn;
 
     public float Fill => fillImage?.FillAmount ?? 0f;
 
@@ -220,6 +226,10 @@ public sealed class LoadingPanel : UIProperties
         var firstScreen = DataParam.AfterFirstTimeOpen == 0;
         var divisor = !DataParam.loadbundleDone ? World.Random.Next(10, 30) : firstScreen ? 3f : 1.1f;
         SetFill(Math.Min(1f, Fill + (step / divisor)));
+        if (firstScreen)
+        {
+            BringInMenuPictures();
+        }
         if (Fill < 1f || SceneAllowed)
         {
             return;
@@ -266,6 +276,22 @@ public sealed class LoadingPanel : UIProperties
             ServiceStarter.LoadCatalogueAndRepair(World);
             DataParam.AfterFirstTimeOpen = 1;
         }
+    }
+
+    /// <summary>
+    /// On the way from the start to the menu, once the bar is half full: the room the menu will show is decoded and
+    /// uploaded now, while the bar has time to spare, so the menu's first frame does not wait for its largest picture.
+    /// Later screens leave it to the menu, whose scene change first frees the level's pictures.
+    /// </summary>
+    private void BringInMenuPictures()
+    {
+        if (menuPicturesIn || scenes != GameController.MenuScene || Fill < MenuPicturesFill)
+        {
+            return;
+        }
+
+        menuPicturesIn = true;
+        World.GetSystem<RenderSystem>()?.BringInAhead(MenuUI.RoomPictures(World, dataController?.saveData.currentRoomBG ?? 0));
     }
 
     private void WaitForBundles()

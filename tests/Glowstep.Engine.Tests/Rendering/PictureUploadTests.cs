@@ -152,6 +152,33 @@ public sealed class PictureUploadTests : IDisposable
         Assert.Equal(0, rig.Renderer.TexturesHeld);
     }
 
+    [Fact]
+    public void Pictures_brought_in_ahead_are_uploaded_at_once_once_each_and_kept_through_the_scene_change_they_are_for()
+    {
+        rig.Renderer.IdleFramesBeforeRelease = 60;
+        var ahead = Picture("ahead", 24, 16, seed: 10);
+        var second = Picture("second", 16, 24, seed: 11);
+        rig.World.Scenes.DontDestroyOnLoad(rig.Camera.GameObject);
+        rig.World.Scenes.Register("next", world => world.CreateObject("nothing"));
+
+        rig.Renderer.BringInAhead([ahead, second, ahead]);
+
+        Assert.Equal(["ahead", "second"], backend.Uploads.Keys.Order());
+        AssertUploaded("ahead", held: false);
+        Assert.False(ahead.HoldsPixels);
+        rig.World.Scenes.LoadScene("next");
+        Frames(3);
+        Assert.Equal("next", rig.World.Scenes.ActiveScene.Name);
+        Assert.Empty(backend.Released);
+        backend.Uploads.Clear();
+        Show(ahead, Vector2.Zero);
+        Frames(70);
+
+        Assert.Empty(backend.Uploads);
+        Assert.Same(backend, ahead.Backend);
+        Assert.Equal(["second"], backend.Released);
+    }
+
     private void Frames(int count)
     {
         for (var i = 0; i < count; i++)

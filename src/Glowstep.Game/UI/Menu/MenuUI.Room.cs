@@ -1,9 +1,28 @@
 using System.Numerics;
+using Glowstep.Engine.Rendering;
+using Glowstep.Engine.Scene;
 
 namespace Glowstep.Game.UI.Menu;
 
 public sealed partial class MenuUI
 {
+    /// <summary>
+    /// The pictures of room <paramref name="indexRoom"/>'s template ("Room/Room N", loaded and kept by the resource
+    /// store, so the menu later makes the room from the same template); none when there is no such room.
+    /// </summary>
+    public static IEnumerable<Texture> RoomPictures(World world, int indexRoom)
+    {
+        var template = world.Resources.Load<RoomController>(RoomPath + (indexRoom + 1));
+        if (template is null)
+        {
+            return [];
+        }
+
+        var renderers = new List<SpriteRenderer>();
+        template.GameObject.GetComponentsInChildren(renderers, includeInactive: true);
+        return renderers.Select(r => r.sprite?.Texture).OfType<Texture>().Distinct();
+    }
+
     /// <summary>
     /// Shows room <paramref name="indexRoom"/> behind the menu: the room shown now is hidden, a room built before
     /// is shown again, any other is made from "Room/Room N" (N = index + 1) at the origin and kept. The camera

@@ -1,3 +1,4 @@
+using Glowstep.Engine.Rendering;
 using Glowstep.Game.Core;
 using Glowstep.Game.Data;
 using Glowstep.Game.Level;
@@ -48,6 +49,21 @@ public sealed class MenuUITests : IDisposable
         Assert.Equal([0, 1], menu.lstIndexRoom);
         Assert.False(menu.lstRoomController[1].GameObject.ActiveSelf);
         Assert.True(home.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_pictures_a_loading_screen_brings_in_for_a_room_are_those_the_menu_draws_for_it()
+    {
+        var ahead = MenuUI.RoomPictures(rig.World, 0).ToList();
+        rig.Open();
+
+        var renderers = new List<SpriteRenderer>();
+        rig.Menu.roomController!.GameObject.GetComponentsInChildren(renderers, includeInactive: true);
+        var drawn = renderers.Select(r => r.sprite?.Texture).OfType<Texture>().Distinct().ToList();
+        Assert.Contains(drawn, t => t.Width == 2160);
+        Assert.Equal(drawn.Count, ahead.Count);
+        Assert.All(drawn, texture => Assert.Contains(ahead, a => ReferenceEquals(a, texture)));
+        Assert.Empty(MenuUI.RoomPictures(rig.World, 99));
     }
 
     [Theory]
