@@ -9,21 +9,19 @@ public sealed class PictureUploadTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "glowstep-upload-" + Guid.NewGuid().ToString("N"));
     private readonly UploadRecorder backend = new();
-    private readonly PixelBufferPool pool = new(keep: 2);
     private readonly RenderRig rig;
 
     public PictureUploadTests()
     {
         Directory.CreateDirectory(folder);
         rig = new RenderRig(backend);
-        rig.Renderer.DecodeBuffers = pool;
         rig.World.Resources.RootFolder = folder;
     }
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
     [Fact]
-    public void A_picture_uploaded_and_dropped_gives_its_buffer_back_and_the_next_picture_decodes_into_it()
+    public void A_picture_brought_in_again_after_its_copy_was_freed_uploads_its_pixels_and_no_decode_memory_stays()
     {
         var first = Show(Picture("first", 64, 48, seed: 1), new Vector2(-1f, 0f));
         rig.Frame();
@@ -38,8 +36,8 @@ public sealed class PictureUploadTests : IDisposable
         AssertUploaded("first", held: false);
         Assert.False(first.HoldsPixels);
         Assert.False(second.HoldsPixels);
-        pool.Rent(1);
-        Assert.Equal(1, pool.BuffersMade);
+        Assert.Equal(3, rig.Renderer.DecodeBlocksTaken);
+        Assert.Equal(0, rig.Renderer.DecodeBytesHeld);
     }
 
     [Fact]
@@ -59,7 +57,8 @@ public sealed class PictureUploadTests : IDisposable
         Assert.All(names, name => AssertUploaded(name, held: false));
         Assert.Empty(backend.Uploads["cut"].Pixels);
         Assert.True(cut.IsMissing);
-        Assert.Equal(1, pool.BuffersMade);
+        Assert.Equal(1, rig.Renderer.DecodeBlocksTaken);
+        Assert.Equal(0, rig.Renderer.DecodeBytesHeld);
     }
 
     [Fact]
