@@ -18,8 +18,10 @@ public sealed class RenderSystem : IFrameSystem
     /// <summary>
     /// How many bytes of pixels one batch of newly shown pictures decodes at most (a batch has at least one picture):
     /// larger batches decode faster side by side and hold more memory at once (docs/QUALITY.md, "Start-up and memory").
+    /// A picture larger than this is decoded a band of rows at a time straight into its backend copy where the backend
+    /// can take it so (<see cref="IRenderBackend.UploadsInBands"/>).
     /// </summary>
-    private const int DecodeBatchBytes = 16 << 20;
+    public int DecodeBatchBytes { get; set; } = 16 << 20;
 
     /// <summary>The order of the pass that draws the world renderers marked to draw over the interface.</summary>
     public const int OverInterfacePassOrder = 200;
@@ -314,6 +316,12 @@ public sealed class RenderSystem : IFrameSystem
     /// <summary>Decodes pictures <paramref name="start"/> to <paramref name="end"/> (<paramref name="bytes"/> of pixels) into one buffer side by side and uploads them.</summary>
     private void BringIn(int start, int end, int bytes)
     {
+        if (bytes > DecodeBatchBytes && Backend.UploadsInBands)
+        {
+            BringInBands(newPictures[start]);
+            return;
+        }
+
         var buffer = decodeBuffer.Take(bytes);
         try
         {
@@ -343,6 +351,24 @@ public sealed class RenderSystem : IFrameSystem
             }
 
             decodeBuffer.Free();
+        }
+    }
+
+    /// <summary>Uploads a picture larger than a batch, which the backend decodes a band of rows at a time into its copy.</summary>
+    private void BringInBands(Texture picture)
+    {
+        picture.UploadNextInBands();
+        try
+        {
+            picture.SyncWith(Backend);
+            if (picture.Backend == Backend)
+            {
+                uploaded.Add(picture);
+            }
+        }
+        finally
+        {
+            picture.EndLoan();
         }
     }
 

@@ -8,7 +8,7 @@ namespace Glowstep.Engine.Tests.Rendering;
 public sealed class PictureUploadTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "glowstep-upload-" + Guid.NewGuid().ToString("N"));
-    private readonly UploadRecorder backend = new();
+    private readonly UploadRecorder backend = new(rowsPerBand: 7);
     private readonly RenderRig rig;
 
     public PictureUploadTests()
@@ -59,6 +59,32 @@ public sealed class PictureUploadTests : IDisposable
         Assert.True(cut.IsMissing);
         Assert.Equal(1, rig.Renderer.DecodeBlocksTaken);
         Assert.Equal(0, rig.Renderer.DecodeBytesHeld);
+    }
+
+    [Fact]
+    public void A_picture_larger_than_a_batch_is_decoded_in_bands_into_its_copy_and_the_others_into_one_block()
+    {
+        rig.Renderer.DecodeBatchBytes = 1000;
+        var large = Show(Picture("large", 40, 30, seed: 10), new Vector2(-1f, 0f));
+        Show(Picture("small", 10, 10, seed: 11), new Vector2(1f, 0f));
+        Show(Picture("tiny", 5, 8, seed: 12), new Vector2(0f, 1f));
+        var good = PngFixture.Encode(40, 30, 6, 8, PngFixture.Rows(40, 30, 13), 0);
+        File.WriteAllBytes(Path.Combine(folder, "cut.png"), good[..^40]);
+        var cut = Show(rig.World.Resources.Load<Texture>("cut")!, new Vector2(0f, -2f));
+        rig.Frame();
+
+        AssertUploaded("large", held: false);
+        AssertUploaded("small", held: false);
+        AssertUploaded("tiny", held: false);
+        Assert.Equal(5, backend.BandsTaken["large"]);
+        Assert.Equal(["cut", "large"], backend.BandsTaken.Keys.Order());
+        Assert.Empty(backend.Uploads["cut"].Pixels);
+        Assert.True(cut.IsMissing);
+        Assert.False(large.HoldsPixels);
+        Assert.False(large.UploadsInBands);
+        Assert.Equal(1, rig.Renderer.DecodeBlocksTaken);
+        Assert.Equal(0, rig.Renderer.DecodeBytesHeld);
+        Assert.Equal(4, rig.Renderer.TexturesHeld);
     }
 
     [Fact]
