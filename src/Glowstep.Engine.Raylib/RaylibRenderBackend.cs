@@ -21,7 +21,7 @@ namespace Glowstep.Engine.Raylib;
 /// under filtering. The frame is captured by drawing the last list again into an off-screen target. Outside the
 /// game's 9:16 picture the window takes a band colour drawn from the scene (<see cref="LetterboxBands"/>).
 /// </summary>
-public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
+public sealed class RaylibRenderBackend : IRenderBackend, IPixelRows, IDisposable
 {
     /// <summary>Pixels go to the GPU in bands of rows through a buffer this large, never a picture-sized copy.</summary>
     private const int BandBytes = 256 * 1024;
@@ -36,6 +36,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     private DrawList? lastScreenList;
     private NativeRenderTexture captureTarget;
     private uint bound;
+    private NativeTexture bandsTarget;
 
     public RaylibRenderBackend(RaylibWindow window, Log log)
     {
@@ -45,6 +46,9 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     }
 
     public int TextureCount => held.Count;
+
+    /// <summary>A picture too large for a batch of new pictures is decoded a band of rows at a time into its GPU copy.</summary>
+    public bool UploadsInBands => true;
 
     /// <summary>
     /// The <see cref="System.Diagnostics.Stopwatch"/> timestamp at which the last frame drawn to the screen had been
@@ -66,12 +70,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
             return;
         }
 
-        var pixels = texture.PixelsForUpload;
-        var gpu = pixels.IsEmpty
-            ? Upload([255, 0, 255, 255], 1, 1)
-            : texture.Filter == FilterMode.Trilinear
-                ? UploadWithMipmaps(pixels, texture.Width, texture.Height)
-                : Upload(pixels, texture.Width, texture.Height);
+        var gpu = texture.UploadsInBands ? UploadInBands(texture) : UploadWhole(texture);
         if (gpu.Id == 0)
         {
             log.Error($"Texture \"{texture.Name}\" ({texture.Width}×{texture.Height}) could not be uploaded; it draws white.");
@@ -312,17 +311,30 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         held.Add(texture);
     }
 
-    /// <summary>Makes a GPU texture of straight-alpha pixels, premultiplied; its id is 0 when it could not be made.</summary>
-    private unsafe NativeTexture Upload(ReadOnlySpan<byte> pixels, int width, int height)
+    /// <summary>A GPU texture of the pixels; the placeholder's magenta pixel when there are none.</summary>
+    private NativeTexture Upload(ReadOnlySpan<byte> pixels, int width, int height)
     {
-        var format = NativePixelFormat.UncompressedR8G8B8A8;
-        var gpu = new NativeTexture { Id = Rl.LoadTexture(null, width, height, format, 1), Width = width, Height = height, Mipmaps = 1, Format = format };
+        if (pixels.IsEmpty)
+        {
+            return Upload([255, 0, 255, 255], 1, 1);
+        }
+
+        var gpu = EmptyTexture(width, height);
         if (gpu.Id != 0)
         {
             UploadRegion(pixels, width, new PixelRect(0, 0, width, height), gpu);
         }
 
         return gpu;
+    }
+
+    /// <summary>The texture's pixels in one go: with their mipmap chain when it samples between mipmap levels.</summary>
+    private NativeTexture UploadWhole(Texture texture)
+    {
+        var pixels = texture.PixelsForUpload;
+        return !pixels.IsEmpty && texture.Filter == FilterMode.Trilinear
+            ? UploadWithMipmaps(pixels, texture.Width, texture.Height)
+            : Upload(pixels, texture.Width, texture.Height);
     }
 
     /// <summary>
@@ -350,8 +362,52 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         }
     }
 
-    /// <summary>Uploads a region of straight-alpha pixels premultiplied into a GPU texture, a band of rows at a time.</summary>
-    private unsafe void UploadRegion(ReadOnlySpan<byte> pixels, int width, PixelRect region, NativeTexture gpu)
+    /// <summary>
+    /// A GPU texture the file picture is decoded into a band of rows at a time, through a pooled buffer of about
+    /// <see cref="BandBytes"/>; the placeholder's magenta pixel when the picture cannot be decoded.
+    /// </summary>
+    private NativeTexture UploadInBands(Texture texture)
+    {
+        var gpu = EmptyTexture(texture.Width, texture.Height);
+        if (gpu.Id == 0)
+        {
+            return gpu;
+        }
+
+        var stride = texture.Width * 4;
+        var decoded = ArrayPool<byte>.Shared.Rent((Math.Max(1, BandBytes / stride) + 1) * stride);
+        try
+        {
+            bandsTarget = gpu;
+            if (texture.DecodeInBands(decoded, this))
+            {
+                return gpu;
+            }
+        }
+        finally
+        {
+            bandsTarget = default;
+            ArrayPool<byte>.Shared.Return(decoded);
+        }
+
+        Ray.UnloadTexture(gpu);
+        return Upload([], 1, 1);
+    }
+
+    void IPixelRows.Take(int top, int count, ReadOnlySpan<byte> pixels) =>
+        UploadRegion(pixels, bandsTarget.Width, new PixelRect(0, top, bandsTarget.Width, count), bandsTarget, firstRow: top);
+
+    private static unsafe NativeTexture EmptyTexture(int width, int height)
+    {
+        var format = NativePixelFormat.UncompressedR8G8B8A8;
+        return new NativeTexture { Id = Rl.LoadTexture(null, width, height, format, 1), Width = width, Height = height, Mipmaps = 1, Format = format };
+    }
+
+    /// <summary>
+    /// Uploads a region of straight-alpha pixels premultiplied into a GPU texture, a band of rows at a time;
+    /// <paramref name="pixels"/> are <paramref name="width"/> wide and start at row <paramref name="firstRow"/> of the picture.
+    /// </summary>
+    private unsafe void UploadRegion(ReadOnlySpan<byte> pixels, int width, PixelRect region, NativeTexture gpu, int firstRow = 0)
     {
         var rowBytes = region.Width * 4;
         var rowsPerBand = Math.Max(1, BandBytes / rowBytes);
@@ -360,7 +416,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
             var rows = Math.Min(rowsPerBand, region.Height - top);
             for (var row = 0; row < rows; row++)
             {
-                var from = (((region.Y + top + row) * width) + region.X) * 4;
+                var from = (((region.Y - firstRow + top + row) * width) + region.X) * 4;
                 Premultiply(pixels.Slice(from, rowBytes), band.AsSpan(row * rowBytes, rowBytes));
             }
 

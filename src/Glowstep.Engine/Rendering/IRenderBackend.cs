@@ -9,6 +9,9 @@ public interface IRenderBackend
     /// <summary>Whether making a texture reads its pixels; one that does not (drawing nothing) never has pictures decoded for it.</summary>
     bool ReadsPixels => true;
 
+    /// <summary>Whether making a texture can take its pixels a band of rows at a time as they are decoded (<see cref="Texture.UploadsInBands"/>).</summary>
+    bool UploadsInBands => false;
+
     /// <summary>Makes the backend's copy of a texture (or render target) and attaches it (<see cref="Texture.AttachBackend"/>).</summary>
     void CreateTexture(Texture texture);
 

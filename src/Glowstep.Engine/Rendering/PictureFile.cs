@@ -48,4 +48,19 @@ public sealed class PictureFile
             PngDecoder.DecodeBytes(name, png!, pixels, width, height);
         }
     }
+
+    /// <summary>Decodes the pixels, exactly a <paramref name="width"/>×<paramref name="height"/> picture, a band of rows at a time through <paramref name="band"/> into <paramref name="rows"/>.</summary>
+    /// <exception cref="InvalidDataException">The file no longer holds such a picture, or its image data is damaged.</exception>
+    /// <exception cref="IOException">The file cannot be read.</exception>
+    public void DecodeInBands(int width, int height, Span<byte> band, IPixelRows rows)
+    {
+        if (path is not null)
+        {
+            PngDecoder.DecodeFileInBands(name, path, width, height, band, rows);
+        }
+        else
+        {
+            PngDecoder.DecodeBytesInBands(name, png!, width, height, band, rows);
+        }
+    }
 }

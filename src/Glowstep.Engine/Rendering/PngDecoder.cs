@@ -64,18 +64,70 @@ public static class PngDecoder
         try
         {
             CheckPixels(pixels, width, height);
-            var layout = PngLayout.Read(name, file.AsSpan(0, length));
-            if ((layout.Header.Width, layout.Header.Height) != (width, height))
-            {
-                throw new InvalidDataException($"{name}: the file no longer holds a {width}×{height} picture.");
-            }
-
-            Unpack(name, file, layout, pixels, byRows: true);
+            Unpack(name, file, LayoutOf(name, file, length, width, height), pixels, byRows: true);
         }
         finally
         {
             ArrayPool<byte>.Shared.Return(file);
         }
+    }
+
+    /// <summary>
+    /// Decodes the PNG file at <paramref name="path"/>, exactly a <paramref name="width"/>×<paramref name="height"/>
+    /// picture, a band of rows at a time through <paramref name="band"/> (at least two rows), handing each band to
+    /// <paramref name="rows"/> before the next; no picture-sized buffer is made for an 8-bit RGBA file.
+    /// </summary>
+    /// <exception cref="InvalidDataException">The file is not such a picture, or its image data is damaged.</exception>
+    /// <exception cref="IOException">The file cannot be read.</exception>
+    public static void DecodeFileInBands(string name, string path, int width, int height, Span<byte> band, IPixelRows rows)
+        => DecodeRentedInBands(name, ReadFile(path), width, height, band, rows);
+
+    /// <summary>Decodes PNG bytes held in memory a band of rows at a time, as <see cref="DecodeFileInBands"/> does a file.</summary>
+    /// <exception cref="InvalidDataException">The bytes are not such a picture, or its image data is damaged.</exception>
+    public static void DecodeBytesInBands(string name, ReadOnlySpan<byte> png, int width, int height, Span<byte> band, IPixelRows rows)
+        => DecodeRentedInBands(name, Rent(png), width, height, band, rows);
+
+    /// <summary>Bands for 8-bit RGBA files, the form the art tool writes; any other form is decoded whole and handed over as one band.</summary>
+    private static void DecodeRentedInBands(string name, (byte[] File, int Length) rented, int width, int height, Span<byte> band, IPixelRows rows)
+    {
+        var (file, length) = rented;
+        try
+        {
+            var layout = LayoutOf(name, file, length, width, height);
+            if (layout.Header is { ColorType: 6, BitDepth: 8 })
+            {
+                using var compressed = new MemoryStream(file, layout.DataStart, layout.DataLength, writable: false);
+                PngRgbaRows.ReadBands(name, compressed, width, height, band, rows);
+                return;
+            }
+
+            var bytes = width * height * 4;
+            var whole = ArrayPool<byte>.Shared.Rent(bytes);
+            try
+            {
+                Unpack(name, file, layout, whole.AsSpan(0, bytes), byRows: true);
+                rows.Take(0, height, whole.AsSpan(0, bytes));
+            }
+            finally
+            {
+                ArrayPool<byte>.Shared.Return(whole);
+            }
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(file);
+        }
+    }
+
+    private static PngLayout LayoutOf(string name, byte[] file, int length, int width, int height)
+    {
+        var layout = PngLayout.Read(name, file.AsSpan(0, length));
+        if ((layout.Header.Width, layout.Header.Height) != (width, height))
+        {
+            throw new InvalidDataException($"{name}: the file no longer holds a {width}×{height} picture.");
+        }
+
+        return layout;
     }
 
     /// <summary>Decodes, with <paramref name="byRows"/> reading 8-bit RGBA files through <see cref="PngRgbaRows"/> and every other form pixel by pixel.</summary>

@@ -30,35 +30,67 @@ internal static class PngRgbaRows
         }
     }
 
+    /// <summary>
+    /// Inflates <paramref name="compressed"/>, a <paramref name="width"/>×<paramref name="height"/> picture, a band of
+    /// rows at a time into <paramref name="band"/> and hands each band to <paramref name="rows"/> before the next
+    /// overwrites it. The band's first row keeps the row above the band, which the next band's first row is
+    /// unfiltered against; the rest (at least one row) takes the band's rows.
+    /// </summary>
+    public static void ReadBands(string name, Stream compressed, int width, int height, Span<byte> band, IPixelRows rows)
+    {
+        var stride = width * Bpp;
+        var rowsPerBand = (band.Length / stride) - 1;
+        ArgumentOutOfRangeException.ThrowIfLessThan(rowsPerBand, 1, nameof(band));
+        Span<byte> filter = stackalloc byte[1];
+        using var z = new ZLibStream(compressed, CompressionMode.Decompress);
+        band[..stride].Clear();
+        for (var top = 0; top < height; top += rowsPerBand)
+        {
+            var count = Math.Min(rowsPerBand, height - top);
+            for (var i = 0; i < count; i++)
+            {
+                ReadRow(name, z, filter, top + i, band.Slice((i + 1) * stride, stride), band.Slice(i * stride, stride));
+            }
+
+            rows.Take(top, count, band.Slice(stride, count * stride));
+            band.Slice(count * stride, stride).CopyTo(band[..stride]);
+        }
+    }
+
     private static void Read(string name, Stream compressed, int height, Span<byte> pixels, int stride, ReadOnlySpan<byte> none)
     {
         Span<byte> filter = stackalloc byte[1];
         using var z = new ZLibStream(compressed, CompressionMode.Decompress);
         for (var y = 0; y < height; y++)
         {
-            var row = pixels.Slice(y * stride, stride);
-            Inflate(name, z, filter);
-            Inflate(name, z, row);
             var up = y > 0 ? pixels.Slice((y - 1) * stride, stride) : none;
-            switch (filter[0])
-            {
-                case 0:
-                    break;
-                case 1:
-                    Sub(row);
-                    break;
-                case 2:
-                    Up(row, up);
-                    break;
-                case 3:
-                    Average(row, up);
-                    break;
-                case 4:
-                    Paeth(row, up);
-                    break;
-                default:
-                    throw new InvalidDataException($"{name}: unknown row filter {filter[0]} in row {y}.");
-            }
+            ReadRow(name, z, filter, y, pixels.Slice(y * stride, stride), up);
+        }
+    }
+
+    /// <summary>Inflates row <paramref name="y"/> into <paramref name="row"/> and unfilters it against <paramref name="up"/>, the row above it.</summary>
+    private static void ReadRow(string name, ZLibStream z, Span<byte> filter, int y, Span<byte> row, ReadOnlySpan<byte> up)
+    {
+        Inflate(name, z, filter);
+        Inflate(name, z, row);
+        switch (filter[0])
+        {
+            case 0:
+                break;
+            case 1:
+                Sub(row);
+                break;
+            case 2:
+                Up(row, up);
+                break;
+            case 3:
+                Average(row, up);
+                break;
+            case 4:
+                Paeth(row, up);
+                break;
+            default:
+                throw new InvalidDataException($"{name}: unknown row filter {filter[0]} in row {y}.");
         }
     }
 

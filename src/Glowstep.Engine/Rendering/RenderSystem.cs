@@ -16,11 +16,12 @@ public sealed class RenderSystem : IFrameSystem
     public const int InterfacePassOrder = 100;
 
     /// <summary>
-    /// How many bytes of pixels one batch of newly shown pictures decodes at most (a batch has at least one picture),
-    /// and the least a decode buffer is made: larger batches decode faster side by side and hold more memory at once
-    /// (docs/QUALITY.md, "Start-up and memory").
+    /// How many bytes of pixels one batch of newly shown pictures decodes at most (a batch has at least one picture):
+    /// larger batches decode faster side by side and hold more memory at once (docs/QUALITY.md, "Start-up and memory").
+    /// A picture larger than this is decoded a band of rows at a time straight into its backend copy where the backend
+    /// can take it so (<see cref="IRenderBackend.UploadsInBands"/>).
     /// </summary>
-    private const int DecodeBatchBytes = 16 << 20;
+    public int DecodeBatchBytes { get; set; } = 16 << 20;
 
     /// <summary>The order of the pass that draws the world renderers marked to draw over the interface.</summary>
     public const int OverInterfacePassOrder = 200;
@@ -46,6 +47,7 @@ public sealed class RenderSystem : IFrameSystem
     /// </summary>
     private readonly List<Texture> uploaded = new(UploadedCapacity);
     private readonly Action<int> decodeNewPicture;
+    private readonly DecodeBuffer decodeBuffer = new();
     private long framesDrawn;
     private Scene.Scene? builtScene;
     private bool sceneChanged;
@@ -54,11 +56,6 @@ public sealed class RenderSystem : IFrameSystem
     {
         decodeNewPicture = i => newPictures[i].DecodeLentPixels();
         Backend = backend;
-        if (backend.ReadsPixels)
-        {
-            DecodeBuffers.Prepare(DecodeBatchBytes);
-        }
-
         PlaceholderTexture = CreatePlaceholder();
         Context = new RenderContext(DrawList, PlaceholderTexture);
         var world = new WorldRenderPass();
@@ -79,8 +76,11 @@ public sealed class RenderSystem : IFrameSystem
     /// <summary>The drawing helper passes hand to renderers; a pass sets its transform and state.</summary>
     public RenderContext Context { get; }
 
-    /// <summary>Where new file pictures are decoded for their upload; the buffers go back once the backend holds its copies.</summary>
-    public PixelBufferPool DecodeBuffers { get; set; } = PixelBufferPool.Shared;
+    /// <summary>The bytes held now to decode new file pictures into: none but while a batch of them comes in.</summary>
+    public int DecodeBytesHeld => decodeBuffer.BytesHeld;
+
+    /// <summary>How many blocks new file pictures have been decoded into so far, one for each batch.</summary>
+    public int DecodeBlocksTaken => decodeBuffer.BlocksTaken;
 
     /// <summary>Frames built so far.</summary>
     public long FrameCount { get; private set; }
@@ -276,10 +276,10 @@ public sealed class RenderSystem : IFrameSystem
 
     /// <summary>
     /// Decodes and uploads the file pictures this list shows for the first time, a batch at a time: each batch is
-    /// decoded side by side on worker threads into one buffer rented from <see cref="DecodeBuffers"/> (a frame bringing
-    /// in many pictures waits for the slowest of a batch rather than for each in turn), uploaded, and the buffer handed
-    /// back before the next, so the process holds at most one batch of decoded pictures besides their GPU copies and
-    /// the pictures leave no garbage.
+    /// decoded side by side on worker threads into one block of the <see cref="DecodeBuffer"/> (a frame bringing in
+    /// many pictures waits for the slowest of a batch rather than for each in turn), uploaded, and the block freed
+    /// before the next, so the process holds at most one batch of decoded pictures besides their GPU copies, none
+    /// once they are in, and the pictures leave no garbage.
     /// </summary>
     private void BringInNewPictures(DrawList list)
     {
@@ -362,14 +362,20 @@ public sealed class RenderSystem : IFrameSystem
     /// <summary>Decodes pictures <paramref name="start"/> to <paramref name="end"/> (<paramref name="bytes"/> of pixels) into one buffer side by side and uploads them.</summary>
     private void BringIn(int start, int end, int bytes)
     {
-        var buffer = DecodeBuffers.Rent(Math.Max(bytes, DecodeBatchBytes));
+        if (bytes > DecodeBatchBytes && Backend.UploadsInBands)
+        {
+            BringInBands(newPictures[start]);
+            return;
+        }
+
+        var buffer = decodeBuffer.Take(bytes);
         try
         {
             var offset = 0;
             for (var i = start; i < end; i++)
             {
                 var size = PixelBytes(newPictures[i]);
-                newPictures[i].LendPixels(buffer.AsMemory(offset, size));
+                newPictures[i].LendPixels(buffer.Slice(offset, size));
                 offset += size;
             }
 
@@ -390,7 +396,25 @@ public sealed class RenderSystem : IFrameSystem
                 newPictures[i].EndLoan();
             }
 
-            DecodeBuffers.Return(buffer);
+            decodeBuffer.Free();
+        }
+    }
+
+    /// <summary>Uploads a picture larger than a batch, which the backend decodes a band of rows at a time into its copy.</summary>
+    private void BringInBands(Texture picture)
+    {
+        picture.UploadNextInBands();
+        try
+        {
+            picture.SyncWith(Backend);
+            if (picture.Backend == Backend)
+            {
+                uploaded.Add(picture);
+            }
+        }
+        finally
+        {
+            picture.EndLoan();
         }
     }
 

@@ -10,8 +10,9 @@ namespace Glowstep.Engine.Rendering;
 /// texture owns (pictures made or changed in code) or shares read-only (a picture read from a file, once something
 /// reads its pixels: they are decoded then, shared with every other world that reads the same file, and kept).
 /// A file picture (<see cref="FromFile"/>) that is only drawn never holds CPU pixels: it is decoded into a buffer
-/// lent for its upload alone (<see cref="PixelsForUpload"/>), which goes back to its pool once the backend holds
-/// its copy, and is never shown as <see cref="Pixels"/>.
+/// lent for its upload alone (<see cref="PixelsForUpload"/>), which is freed once the backend holds its copy, and
+/// is never shown as <see cref="Pixels"/>; one too large for that is decoded a band of rows at a time straight into
+/// the backend's copy (<see cref="UploadsInBands"/>).
 /// </para>
 /// </summary>
 public class Texture
@@ -22,6 +23,7 @@ public class Texture
     private byte[]? pixels;
     private PictureFile? file;
     private Memory<byte> lent;
+    private bool inBands;
 
     public Texture(string name, int width, int height, byte[]? pixels = null)
         : this(name, width, height, pixels, missing: false)
@@ -74,6 +76,12 @@ public class Texture
     /// for it alone, else <see cref="Pixels"/>; empty when there are none. Read it only while making the copy.
     /// </summary>
     public ReadOnlySpan<byte> PixelsForUpload => lent.IsEmpty ? Pixels : lent.Span;
+
+    /// <summary>
+    /// Whether the backend making its copy now is to decode this file picture a band of rows at a time
+    /// (<see cref="DecodeInBands"/>) instead of reading <see cref="PixelsForUpload"/>, so no picture-sized buffer is made.
+    /// </summary>
+    public bool UploadsInBands => inBands;
 
     /// <summary>Why the picture's file could not be decoded, or null.</summary>
     public string? Problem { get; private set; }
@@ -204,8 +212,33 @@ public class Texture
         }
     }
 
-    /// <summary>Hands the lent buffer back: the backend holds its copy, or the upload did not happen.</summary>
-    internal void EndLoan() => lent = default;
+    /// <summary>Has the next upload decode this file picture in bands (<see cref="UploadsInBands"/>).</summary>
+    internal void UploadNextInBands() => inBands = true;
+
+    /// <summary>
+    /// Decodes the file a band of rows at a time through <paramref name="band"/> into <paramref name="rows"/>; false
+    /// when it could not, and then the texture counts as missing (some bands may have been handed over).
+    /// </summary>
+    public bool DecodeInBands(Span<byte> band, IPixelRows rows)
+    {
+        try
+        {
+            file!.DecodeInBands(Width, Height, band, rows);
+            return true;
+        }
+        catch (Exception ex) when (ex is InvalidDataException or IOException or UnauthorizedAccessException)
+        {
+            Problem = ex.Message;
+            return false;
+        }
+    }
+
+    /// <summary>Ends the upload's loan or bands: the backend holds its copy, or the upload did not happen.</summary>
+    internal void EndLoan()
+    {
+        lent = default;
+        inBands = false;
+    }
 
     /// <summary>Decodes the shared pixels of a file picture; on failure the texture counts as missing.</summary>
     private void Decode()

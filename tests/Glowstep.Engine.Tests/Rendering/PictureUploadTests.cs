@@ -8,22 +8,20 @@ namespace Glowstep.Engine.Tests.Rendering;
 public sealed class PictureUploadTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "glowstep-upload-" + Guid.NewGuid().ToString("N"));
-    private readonly UploadRecorder backend = new();
-    private readonly PixelBufferPool pool = new(keep: 2);
+    private readonly UploadRecorder backend = new(rowsPerBand: 7);
     private readonly RenderRig rig;
 
     public PictureUploadTests()
     {
         Directory.CreateDirectory(folder);
         rig = new RenderRig(backend);
-        rig.Renderer.DecodeBuffers = pool;
         rig.World.Resources.RootFolder = folder;
     }
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
     [Fact]
-    public void A_picture_uploaded_and_dropped_gives_its_buffer_back_and_the_next_picture_decodes_into_it()
+    public void A_picture_brought_in_again_after_its_copy_was_freed_uploads_its_pixels_and_no_decode_memory_stays()
     {
         var first = Show(Picture("first", 64, 48, seed: 1), new Vector2(-1f, 0f));
         rig.Frame();
@@ -38,8 +36,8 @@ public sealed class PictureUploadTests : IDisposable
         AssertUploaded("first", held: false);
         Assert.False(first.HoldsPixels);
         Assert.False(second.HoldsPixels);
-        pool.Rent(1);
-        Assert.Equal(1, pool.BuffersMade);
+        Assert.Equal(3, rig.Renderer.DecodeBlocksTaken);
+        Assert.Equal(0, rig.Renderer.DecodeBytesHeld);
     }
 
     [Fact]
@@ -59,7 +57,34 @@ public sealed class PictureUploadTests : IDisposable
         Assert.All(names, name => AssertUploaded(name, held: false));
         Assert.Empty(backend.Uploads["cut"].Pixels);
         Assert.True(cut.IsMissing);
-        Assert.Equal(1, pool.BuffersMade);
+        Assert.Equal(1, rig.Renderer.DecodeBlocksTaken);
+        Assert.Equal(0, rig.Renderer.DecodeBytesHeld);
+    }
+
+    [Fact]
+    public void A_picture_larger_than_a_batch_is_decoded_in_bands_into_its_copy_and_the_others_into_one_block()
+    {
+        rig.Renderer.DecodeBatchBytes = 1000;
+        var large = Show(Picture("large", 40, 30, seed: 10), new Vector2(-1f, 0f));
+        Show(Picture("small", 10, 10, seed: 11), new Vector2(1f, 0f));
+        Show(Picture("tiny", 5, 8, seed: 12), new Vector2(0f, 1f));
+        var good = PngFixture.Encode(40, 30, 6, 8, PngFixture.Rows(40, 30, 13), 0);
+        File.WriteAllBytes(Path.Combine(folder, "cut.png"), good[..^40]);
+        var cut = Show(rig.World.Resources.Load<Texture>("cut")!, new Vector2(0f, -2f));
+        rig.Frame();
+
+        AssertUploaded("large", held: false);
+        AssertUploaded("small", held: false);
+        AssertUploaded("tiny", held: false);
+        Assert.Equal(5, backend.BandsTaken["large"]);
+        Assert.Equal(["cut", "large"], backend.BandsTaken.Keys.Order());
+        Assert.Empty(backend.Uploads["cut"].Pixels);
+        Assert.True(cut.IsMissing);
+        Assert.False(large.HoldsPixels);
+        Assert.False(large.UploadsInBands);
+        Assert.Equal(1, rig.Renderer.DecodeBlocksTaken);
+        Assert.Equal(0, rig.Renderer.DecodeBytesHeld);
+        Assert.Equal(4, rig.Renderer.TexturesHeld);
     }
 
     [Fact]
