@@ -8,8 +8,9 @@ namespace Glowstep.Bench;
 
 /// <summary>
 /// Memory. "memory": the peak resident size of the whole game played by the computer in its window, as two runs of
-/// the Release executable on one data folder (the first-run path from a fresh record up to the menu, then every level
-/// left through the level map), each measured by /usr/bin/time; budget: under 250 MB. "reloads": one process loads the
+/// the Release executable on one data folder (the whole game from a fresh record: the first-run path, then every level
+/// through the level map; then a later start that finds every level won and stops in the menu), each measured by
+/// /usr/bin/time; budget: under 250 MB. "reloads": one process loads the
 /// shipped levels that open without a story over and over in a window (each built, then played by the computer for a second of frames),
 /// and compares its resident size after 100 loads with that after 10; budget: within 5 %. Both need a display.
 /// </summary>
@@ -35,12 +36,12 @@ public static class MemoryBench
         var data = Path.Combine(Path.GetTempPath(), "glowstep-memory-bench-" + Environment.ProcessId);
         try
         {
-            var firstRun = PeakOf(game.Executable, data, "the first-run path up to the menu");
-            var everyLevel = PeakOf(game.Executable, data, "every level left, through the level map");
-            var peak = Math.Max(firstRun, everyLevel);
+            var wholeGame = PeakOf(game.Executable, data, "the whole game from a fresh record");
+            var nothingLeft = PeakOf(game.Executable, data, "a later start with every level won");
+            var peak = Math.Max(wholeGame, nothingLeft);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"memory: the whole game in a window peaks at {peak:0} MB; budget {PeakBudgetMegabytes:0} MB {(peak < PeakBudgetMegabytes ? "met" : "MISSED")}"));
-            return new FrameFigures("memory: whole game peak (MB)", Spread.Of([firstRun, everyLevel]), 0, 0);
+            return new FrameFigures("memory: whole game peak (MB)", Spread.Of([wholeGame, nothingLeft]), 0, 0);
         }
         finally
         {
