@@ -1,13 +1,16 @@
 using System.Buffers;
 using System.IO.Compression;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Glowstep.Engine.Rendering;
 
 /// <summary>
 /// Reads the image data of 8-bit RGBA PNG files, the form the art tool writes, straight into the picture: each
 /// row is inflated into its place and unfiltered there against the row above, a whole row per filter, so no
-/// second picture-sized buffer is made and no pixel goes through a per-pixel conversion.
+/// second picture-sized buffer is made and no pixel goes through a per-pixel conversion. The row filters are
+/// compiled fully optimised at once: the first picture a process reads would otherwise run them as slow
+/// first-tier code, which costs more than the picture's inflating.
 /// </summary>
 internal static class PngRgbaRows
 {
@@ -106,6 +109,7 @@ internal static class PngRgbaRows
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Sub(Span<byte> row)
     {
         for (var i = Bpp; i < row.Length; i++)
@@ -114,6 +118,7 @@ internal static class PngRgbaRows
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Up(Span<byte> row, ReadOnlySpan<byte> up)
     {
         var i = 0;
@@ -128,6 +133,7 @@ internal static class PngRgbaRows
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Average(Span<byte> row, ReadOnlySpan<byte> up)
     {
         for (var i = 0; i < Bpp; i++)
@@ -141,6 +147,7 @@ internal static class PngRgbaRows
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Paeth(Span<byte> row, ReadOnlySpan<byte> up)
     {
         for (var i = 0; i < Bpp; i++)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Glowstep.Engine.Rendering;
 
 namespace Glowstep.Engine.Scratch;
@@ -21,22 +22,18 @@ public sealed class ScratchCover
 
     /// <summary>A cover of <paramref name="width"/>×<paramref name="height"/> RGBA pixels (top row first), copied.</summary>
     public ScratchCover(string name, ReadOnlySpan<byte> pixels, int width, int height)
+        : this(name, CheckedCopy(pixels, width, height), width, height)
     {
-        if (width <= 0 || height <= 0 || pixels.Length != width * height * 4)
-        {
-            throw new ArgumentException($"A {width}×{height} cover needs {Math.Max(0, width * height * 4)} RGBA bytes, not {pixels.Length}.", nameof(pixels));
-        }
+    }
 
+    /// <summary>A cover that takes <paramref name="pixels"/> (already checked) as its own texture's pixels.</summary>
+    private ScratchCover(string name, byte[] pixels, int width, int height)
+    {
         Width = width;
         Height = height;
-        coverAlpha = new byte[width * height];
-        for (var i = 0; i < coverAlpha.Length; i++)
-        {
-            coverAlpha[i] = pixels[(i * 4) + 3];
-        }
-
+        coverAlpha = AlphaOf(pixels);
         presence = new byte[width * height];
-        this.pixels = pixels.ToArray();
+        this.pixels = pixels;
         Texture = new Texture(name, width, height, this.pixels);
         ReachableCount = coverAlpha.Length - coverAlpha.AsSpan().Count((byte)0);
         RestoreAll();
@@ -77,6 +74,32 @@ public sealed class ScratchCover
         }
 
         return new ScratchCover(sprite.Name + " (scratch)", pixels, rect.Width, rect.Height);
+    }
+
+    private static byte[] CheckedCopy(ReadOnlySpan<byte> pixels, int width, int height)
+    {
+        if (width <= 0 || height <= 0 || pixels.Length != width * height * 4)
+        {
+            throw new ArgumentException($"A {width}×{height} cover needs {Math.Max(0, width * height * 4)} RGBA bytes, not {pixels.Length}.", nameof(pixels));
+        }
+
+        return pixels.ToArray();
+    }
+
+    /// <summary>
+    /// The alpha of each RGBA pixel. The whole-cover loops are compiled fully optimised at once, as a level's
+    /// first cover would otherwise walk its pixels in slow first-tier code.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static byte[] AlphaOf(byte[] pixels)
+    {
+        var alpha = new byte[pixels.Length / 4];
+        for (var i = 0; i < alpha.Length; i++)
+        {
+            alpha[i] = pixels[(i * 4) + 3];
+        }
+
+        return alpha;
     }
 
     /// <summary>Whether less than half of the cover is present at (x, y), top row first.</summary>
@@ -147,6 +170,7 @@ public sealed class ScratchCover
     public void RestoreAll() => SetAll(Whole);
 
     /// <summary>Counts the erased pixels afresh, walking the whole cover, and keeps that count.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public int Recount()
     {
         var erased = 0;
@@ -245,6 +269,7 @@ public sealed class ScratchCover
         pixels[(i * 4) + 3] = (byte)(((alpha * next) + 127) / 255);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void SetAll(byte amount)
     {
         Array.Fill(presence, amount);

@@ -46,7 +46,7 @@ public sealed partial class StepKindsTests
     [Fact]
     public void Every_step_type_is_declared_with_exactly_one_gesture()
     {
-        Assert.Equal(AllTypes.Order(), StepKinds.Declared.Keys.Order());
+        Assert.Equal(AllTypes.Order(), StepKinds.Declared.Order());
         Assert.All(AllTypes, type => Assert.Equal(1, BitOperations.PopCount((uint)(type.Kinds() & StepKind.Gestures))));
     }
 
