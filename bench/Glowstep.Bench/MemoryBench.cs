@@ -25,10 +25,9 @@ public static class MemoryBench
 
     public static FrameFigures WholeGame()
     {
-        if (DisplayCheck.MissingReason() is { } reason)
+        if (FrameFigures.SkippedWithoutDisplay("memory") is { } skipped)
         {
-            Console.WriteLine($"memory: skipped ({reason}); run it under xvfb-run");
-            return new FrameFigures("memory", Spread.Of([double.NaN]), double.NaN, 0);
+            return skipped;
         }
 
         var root = Path.GetDirectoryName(BenchContent.Root())!;
@@ -54,10 +53,9 @@ public static class MemoryBench
 
     public static FrameFigures Reloads()
     {
-        if (DisplayCheck.MissingReason() is { } reason)
+        if (FrameFigures.SkippedWithoutDisplay("reloads") is { } skipped)
         {
-            Console.WriteLine($"reloads: skipped ({reason}); run it under xvfb-run");
-            return new FrameFigures("reloads", Spread.Of([double.NaN]), double.NaN, 0);
+            return skipped;
         }
 
         using var window = RaylibWindow.Open(new WindowOptions { Resizable = false, Title = "Glowstep memory bench" });

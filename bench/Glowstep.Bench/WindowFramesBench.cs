@@ -25,10 +25,9 @@ public static class WindowFramesBench
 
     public static FrameFigures Run()
     {
-        if (DisplayCheck.MissingReason() is { } reason)
+        if (FrameFigures.SkippedWithoutDisplay("window-frames") is { } skipped)
         {
-            Console.WriteLine($"window-frames: skipped ({reason}); run it under xvfb-run");
-            return new FrameFigures("window-frames", Spread.Of([double.NaN]), double.NaN, 0);
+            return skipped;
         }
 
         using var window = RaylibWindow.Open(new WindowOptions { Width = Width, Height = Height, Resizable = false, Title = "Glowstep frames bench" });
