@@ -8,7 +8,7 @@ namespace Glowstep.Engine.Rendering;
 /// order (the world pass first); the host then calls <see cref="Render"/>, which brings the textures the list
 /// uses up to date on the backend and hands it the list. Add one to a world with <see cref="Install"/>.
 /// </summary>
-public sealed class RenderSystem : IFrameSystem
+public sealed partial class RenderSystem : IFrameSystem
 {
     public const int WorldPassOrder = 0;
 
@@ -39,14 +39,6 @@ public sealed class RenderSystem : IFrameSystem
 
     /// <summary>Pictures brought in ahead for a scene not yet drawn; the next scene change keeps them.</summary>
     private readonly List<Texture> broughtAhead = [];
-
-    /// <summary>Pictures decoded ahead (<see cref="DecodeAhead"/>), uploaded before anything else takes the decode buffer.</summary>
-    private readonly List<Texture> decodedAhead = [];
-
-    /// <summary>Pictures decoding on workers while the world goes on (<see cref="StartDecodingLoaded"/>), into a block of their own.</summary>
-    private readonly List<EarlyPicture> early = [];
-    private readonly DecodeBuffer earlyBuffer = new();
-    private Task? earlyDecode;
 
     /// <summary>
     /// The textures this system uploaded (render targets aside) that the backend still holds, looked over for idle
@@ -340,161 +332,6 @@ public sealed class RenderSystem : IFrameSystem
         {
             FrameEvents.NoteRead();
             BringInCollected();
-        }
-    }
-
-    /// <summary>
-    /// Starts decoding, on worker threads, the file pictures <paramref name="world"/>'s resources have loaded so far that
-    /// the backend does not hold yet, as many as one batch takes, and goes back to the world at once: the workers touch
-    /// neither the world nor the textures. <see cref="DecodeAhead"/> (or the next <see cref="Render"/>) waits for them
-    /// and keeps them for the upload; a picture that cannot be decoded draws as the placeholder, logged, as it would
-    /// when decoded in the Render. For a host that prepares its first scene before the frame that builds it, so the
-    /// decoding overlaps that frame.
-    /// </summary>
-    public void StartDecodingLoaded(World world)
-    {
-        if (!Backend.ReadsPixels || earlyDecode is not null || decodedAhead.Count > 0)
-        {
-            return;
-        }
-
-        var bytes = 0;
-        foreach (var texture in world.Resources.Loaded<Texture>())
-        {
-            if (IsNewPicture(texture) && bytes + PixelBytes(texture) <= DecodeBatchBytes && seenPictures.Add(texture))
-            {
-                bytes += PixelBytes(texture);
-                newPictures.Add(texture);
-            }
-        }
-
-        seenPictures.Clear();
-        if (newPictures.Count == 0)
-        {
-            return;
-        }
-
-        FrameEvents.NoteRead();
-        var buffer = earlyBuffer.Take(bytes);
-        var offset = 0;
-        foreach (var texture in newPictures)
-        {
-            var size = PixelBytes(texture);
-            early.Add(new EarlyPicture(texture, texture.FileToDecode!, buffer.Slice(offset, size)));
-            offset += size;
-        }
-
-        newPictures.Clear();
-        var batch = early.ToArray();
-        earlyDecode = Task.Run(() => Parallel.ForEach(batch, static picture => picture.Decode()));
-    }
-
-    /// <summary>
-    /// Decodes now, side by side on worker threads, the file pictures of the draw list built last that the backend
-    /// does not hold yet, as much of them as one batch takes, after waiting for those <see cref="StartDecodingLoaded"/>
-    /// began: the next <see cref="Render"/> only uploads them (and any larger rest comes in as usual). For a host that
-    /// steps its first frame before the window can draw, so decoding overlaps the window's opening. Called on the
-    /// thread that owns the world; until that Render the decoded pictures are held. A picture that cannot be decoded
-    /// draws as the placeholder, as it would when decoded in the Render.
-    /// </summary>
-    public void DecodeAhead()
-    {
-        FinishEarlyDecode();
-        if (!Backend.ReadsPixels || decodeBuffer.BytesHeld > 0)
-        {
-            return;
-        }
-
-        foreach (var texture in decodedAhead)
-        {
-            seenPictures.Add(texture);
-        }
-
-        var bytes = 0;
-        foreach (ref readonly var command in DrawList.Commands)
-        {
-            var texture = command.Texture;
-            if (IsNewPicture(texture) && bytes + PixelBytes(texture!) <= DecodeBatchBytes && seenPictures.Add(texture!))
-            {
-                bytes += PixelBytes(texture!);
-                newPictures.Add(texture!);
-            }
-        }
-
-        seenPictures.Clear();
-        if (newPictures.Count == 0)
-        {
-            return;
-        }
-
-        FrameEvents.NoteRead();
-        var buffer = decodeBuffer.Take(bytes);
-        var offset = 0;
-        foreach (var picture in newPictures)
-        {
-            var size = PixelBytes(picture);
-            picture.LendPixels(buffer.Slice(offset, size));
-            offset += size;
-        }
-
-        Parallel.For(0, newPictures.Count, decodeNewPicture);
-        decodedAhead.AddRange(newPictures);
-        newPictures.Clear();
-    }
-
-    /// <summary>Waits for the pictures <see cref="StartDecodingLoaded"/> began and hands them to their textures.</summary>
-    private void FinishEarlyDecode()
-    {
-        if (earlyDecode is null)
-        {
-            return;
-        }
-
-        try
-        {
-            earlyDecode.Wait();
-            foreach (var picture in early)
-            {
-                if (picture.Texture.TakeDecoded(picture.File, picture.Pixels, picture.Problem))
-                {
-                    decodedAhead.Add(picture.Texture);
-                }
-            }
-        }
-        finally
-        {
-            early.Clear();
-            earlyDecode = null;
-        }
-    }
-
-    /// <summary>Uploads the pictures decoded ahead and frees their blocks.</summary>
-    private void UploadDecodedAhead()
-    {
-        FinishEarlyDecode();
-        if (decodedAhead.Count == 0)
-        {
-            earlyBuffer.Free();
-            return;
-        }
-
-        try
-        {
-            foreach (var picture in decodedAhead)
-            {
-                Upload(picture);
-            }
-        }
-        finally
-        {
-            foreach (var picture in decodedAhead)
-            {
-                picture.EndLoan();
-            }
-
-            decodedAhead.Clear();
-            earlyBuffer.Free();
-            decodeBuffer.Free();
         }
     }
 
