@@ -36,7 +36,7 @@ public sealed class WindowedStartTests : IDisposable
     }
 
     [Fact]
-    public void A_data_folder_that_cannot_be_used_leaves_the_world_unstarted_and_silent()
+    public void A_data_folder_that_cannot_be_used_leaves_the_world_unstarted_with_no_sound_device()
     {
         Directory.CreateDirectory(Path.Combine(data, PreferencesStore.FileName));
         using var start = WindowedStart.Begin(new LaunchOptions { DataDirectory = data }, new Log(), TextWriter.Null, TextWriter.Null);
