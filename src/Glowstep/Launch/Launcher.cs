@@ -302,7 +302,7 @@ public static class Launcher
         }
     }
 
-    /// <summary>A plain frame in the scene's background colour, shown before the world and its first scene are built.</summary>
+    /// <summary>A plain frame in the scene's background colour, shown while the world and its first scene are still being made.</summary>
     private static void ShowFirstFrame(RaylibWindow window, LaunchOptions options, TextWriter output)
     {
         var sceneFile = Path.Combine(FileScene.DefaultFolder, options.Scene + PrefabReader.SceneExtension);
