@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Glowstep.Engine.Raylib;
 
 /// <summary>
@@ -49,6 +51,7 @@ public static class MipChain
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Halve(ReadOnlySpan<byte> source, int width, int height, Span<byte> target, int targetWidth, int targetHeight)
     {
         for (var y = 0; y < targetHeight; y++)

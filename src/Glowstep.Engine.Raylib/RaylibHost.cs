@@ -9,6 +9,8 @@ namespace Glowstep.Engine.Raylib;
 /// area), reports focus changes, steps the world by the real frame time and draws the frame; while it waits
 /// for the next frame it reads the input (<see cref="WindowInput"/>: the mouse as touch 0, the back key,
 /// fullscreen). It stops when the window is closed, when the game asks to quit or after a set number of frames.
+/// A world made before the window opened may bring its render system on a <see cref="RaylibRenderBackend"/> still
+/// without a window (and its first frame stepped): the host gives that backend this window.
 /// </summary>
 public sealed class RaylibHost : IDisposable
 {
@@ -20,8 +22,18 @@ public sealed class RaylibHost : IDisposable
     {
         World = world;
         this.window = window;
-        Backend = new RaylibRenderBackend(window, world.Log);
-        Renderer = RenderSystem.Install(world, Backend);
+        if (world.GetSystem<RenderSystem>() is { Backend: RaylibRenderBackend { Window: null } waiting } renderer)
+        {
+            waiting.Window = window;
+            Backend = waiting;
+            Renderer = renderer;
+        }
+        else
+        {
+            Backend = new RaylibRenderBackend(window, world.Log);
+            Renderer = RenderSystem.Install(world, Backend);
+        }
+
         App = world.GetSystem<AppEvents>() ?? AppEvents.Install(world);
         input = new WindowInput(window, world, App);
         pacer = new FramePacer(window.Options.TargetFps);
@@ -48,9 +60,14 @@ public sealed class RaylibHost : IDisposable
         set => input.PointerFromWindow = value;
     }
 
-    /// <summary>Runs until the window closes or the game quits; with <paramref name="maxFrames"/> above 0, at most that many frames.</summary>
-    public void Run(int maxFrames = 0)
+    /// <summary>
+    /// Runs until the window closes or the game quits; with <paramref name="maxFrames"/> above 0, at most that many
+    /// frames. With <paramref name="firstFrameStepped"/> the world's current frame was stepped before the window
+    /// opened: the first frame only lays it out for the window's screen again and draws it.
+    /// </summary>
+    public void Run(int maxFrames = 0, bool firstFrameStepped = false)
     {
+        var stepped = firstFrameStepped;
         while (maxFrames <= 0 || FramesRun < maxFrames)
         {
             if (window.CloseRequested || App.QuitRequested)
@@ -60,7 +77,17 @@ public sealed class RaylibHost : IDisposable
 
             FitScreen();
             App.ReportFocus(window.IsFocused);
-            World.Step(pacer.TakeFrameSeconds());
+            var seconds = pacer.TakeFrameSeconds();
+            if (stepped)
+            {
+                stepped = false;
+                Renderer.Build(World);
+            }
+            else
+            {
+                World.Step(seconds);
+            }
+
             Renderer.Render();
             FrameDrawn?.Invoke();
             FramesRun++;

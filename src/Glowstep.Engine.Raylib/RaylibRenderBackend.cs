@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Glowstep.Engine.Diagnostics;
 using Glowstep.Engine.Rendering;
 using DrawMode = Raylib_cs.DrawMode;
@@ -26,7 +27,6 @@ public sealed class RaylibRenderBackend : IRenderBackend, IPixelRows, IDisposabl
     /// <summary>Pixels go to the GPU in bands of rows through a buffer this large, never a picture-sized copy.</summary>
     private const int BandBytes = 256 * 1024;
 
-    private readonly RaylibWindow window;
     private readonly Log log;
     private readonly CommandTessellator tessellator = new();
     private readonly List<Texture> held = [];
@@ -39,11 +39,20 @@ public sealed class RaylibRenderBackend : IRenderBackend, IPixelRows, IDisposabl
     private NativeTexture bandsTarget;
 
     public RaylibRenderBackend(RaylibWindow window, Log log)
+        : this(log) => Window = window;
+
+    /// <summary>
+    /// A backend for a window still to be opened, which can be made on any thread: a render system on it builds
+    /// draw lists and decodes pictures ahead, and it draws once <see cref="Window"/> is set on the window's thread.
+    /// </summary>
+    public RaylibRenderBackend(Log log)
     {
-        this.window = window;
         this.log = log;
         drawInto = (list, map) => DrawInto(list, map, clear: true);
     }
+
+    /// <summary>The window drawn to; null until it is open.</summary>
+    public RaylibWindow? Window { get; set; }
 
     public int TextureCount => held.Count;
 
@@ -117,6 +126,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IPixelRows, IDisposabl
     {
         if (target is null)
         {
+            var window = Window ?? throw new InvalidOperationException("The backend has no window to draw to yet.");
             bands.Update(list, window.Area, drawInto);
             Ray.BeginDrawing();
             bands.Clear(list, window.Area, window.PixelScale, Premultiplied(list.ClearColor, BlendMode.Alpha));
@@ -427,7 +437,8 @@ public sealed class RaylibRenderBackend : IRenderBackend, IPixelRows, IDisposabl
         }
     }
 
-    /// <summary>Straight-alpha RGBA pixels into premultiplied ones.</summary>
+    /// <summary>Straight-alpha RGBA pixels into premultiplied ones; compiled fully optimised at once, since the first screen's pictures run it over millions of pixels.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Premultiply(ReadOnlySpan<byte> from, Span<byte> to)
     {
         for (var i = 0; i < from.Length; i += 4)

@@ -70,7 +70,7 @@ public sealed class RaylibWindow : IDisposable
         }
 
         NativeHeap.ReturnLargeBlocks();
-        Ray.SetTraceLogLevel(TraceLogLevel.Warning);
+        NativeLog.KeepToWarnings();
         Ray.SetConfigFlags(flags);
         Ray.InitWindow(options.Width, options.Height, options.Title);
         if (!Ray.IsWindowReady())

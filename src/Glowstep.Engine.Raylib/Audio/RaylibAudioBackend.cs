@@ -24,6 +24,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     /// play through the real voice path on a null device.</param>
     public RaylibAudioBackend(Log log, bool keepUntimedDevice = false)
     {
+        NativeLog.KeepToWarnings();
         Raylib_cs.Raylib.InitAudioDevice();
         if (!Raylib_cs.Raylib.IsAudioDeviceReady())
         {

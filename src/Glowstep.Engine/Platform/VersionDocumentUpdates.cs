@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
 
@@ -6,25 +7,41 @@ namespace Glowstep.Engine.Platform;
 /// <summary>
 /// The desktop update service: reads the version document ("GET {services}/version", JSON with a "version"
 /// string) from the services address when one is set and compares it with the application's version; with no
-/// address there is no update. The desktop has no store to install from, so the immediate update ends at once.
+/// address there is no update, known at once. A server that does not answer within <see cref="AnswerTime"/> fails
+/// the check, so the game does not stand at its first screen for the web request's whole timeout. The desktop has
+/// no store to install from, so the immediate update ends at once.
 /// </summary>
-public sealed class VersionDocumentUpdates(PlatformServices platform) : IUpdateService
+public sealed class VersionDocumentUpdates(PlatformServices platform, TimeSpan? answerTime = null) : IUpdateService
 {
     public const string VersionPath = "version";
+
+    /// <summary>How long the check waits for the version document unless told otherwise.</summary>
+    public static readonly TimeSpan DefaultAnswerTime = TimeSpan.FromSeconds(3);
+
+    /// <summary>How long the check waits for the version document before it counts as failed.</summary>
+    public TimeSpan AnswerTime { get; } = answerTime ?? DefaultAnswerTime;
 
     public WorkerJob<UpdateInfo> RequestUpdateInfo()
     {
         if (platform.ServicesAddress is not { } services)
         {
-            return WorkerJob<UpdateInfo>.Start(static () => UpdateInfo.NoUpdate);
+            return WorkerJob<UpdateInfo>.Done(UpdateInfo.NoUpdate);
         }
 
-        var request = platform.Web.Get(new Uri(services, VersionPath).AbsoluteUri);
+        var address = new Uri(services, VersionPath).AbsoluteUri;
+        var request = platform.Web.Get(address);
         var current = platform.AppVersion;
+        var answerTime = AnswerTime;
         return WorkerJob<UpdateInfo>.Start(async () =>
         {
+            var waited = Stopwatch.StartNew();
             while (!request.IsDone)
             {
+                if (waited.Elapsed >= answerTime)
+                {
+                    throw new TimeoutException(string.Create(CultureInfo.InvariantCulture, $"no answer from {address} within {answerTime.TotalSeconds:0.#} s"));
+                }
+
                 await Task.Delay(5).ConfigureAwait(false);
             }
 

@@ -25,6 +25,9 @@ public sealed class WorkerJob<T>
     /// <summary>Why the work failed (the exception's message); null when it gave a result.</summary>
     public string? Error => done ? error : throw new InvalidOperationException("The work has not ended yet.");
 
+    /// <summary>A job whose result is known already: it is done from the start, so a caller need not wait a frame for it.</summary>
+    public static WorkerJob<T> Done(T result) => new() { result = result, done = true };
+
     /// <summary>Starts <paramref name="work"/> on the thread pool.</summary>
     public static WorkerJob<T> Start(Func<Task<T>> work)
     {

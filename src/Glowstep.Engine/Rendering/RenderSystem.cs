@@ -8,7 +8,7 @@ namespace Glowstep.Engine.Rendering;
 /// order (the world pass first); the host then calls <see cref="Render"/>, which brings the textures the list
 /// uses up to date on the backend and hands it the list. Add one to a world with <see cref="Install"/>.
 /// </summary>
-public sealed class RenderSystem : IFrameSystem
+public sealed partial class RenderSystem : IFrameSystem
 {
     public const int WorldPassOrder = 0;
 
@@ -200,6 +200,7 @@ public sealed class RenderSystem : IFrameSystem
 
     private void SyncTextures(DrawList list)
     {
+        UploadDecodedAhead();
         if (Backend.ReadsPixels)
         {
             BringInNewPictures(list);
@@ -315,6 +316,8 @@ public sealed class RenderSystem : IFrameSystem
             return;
         }
 
+        UploadDecodedAhead();
+
         foreach (var texture in pictures)
         {
             if (IsNewPicture(texture) && seenPictures.Add(texture))
@@ -329,6 +332,15 @@ public sealed class RenderSystem : IFrameSystem
         {
             FrameEvents.NoteRead();
             BringInCollected();
+        }
+    }
+
+    private void Upload(Texture picture)
+    {
+        picture.SyncWith(Backend);
+        if (picture.Backend == Backend)
+        {
+            uploaded.Add(picture);
         }
     }
 
@@ -382,11 +394,7 @@ public sealed class RenderSystem : IFrameSystem
             Parallel.For(start, end, decodeNewPicture);
             for (var i = start; i < end; i++)
             {
-                newPictures[i].SyncWith(Backend);
-                if (newPictures[i].Backend == Backend)
-                {
-                    uploaded.Add(newPictures[i]);
-                }
+                Upload(newPictures[i]);
             }
         }
         finally
@@ -406,11 +414,7 @@ public sealed class RenderSystem : IFrameSystem
         picture.UploadNextInBands();
         try
         {
-            picture.SyncWith(Backend);
-            if (picture.Backend == Backend)
-            {
-                uploaded.Add(picture);
-            }
+            Upload(picture);
         }
         finally
         {

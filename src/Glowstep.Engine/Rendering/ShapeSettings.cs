@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Text.Json;
-using System.Text.Json.Serialization;
 
 namespace Glowstep.Engine.Rendering;
 
@@ -13,13 +12,6 @@ namespace Glowstep.Engine.Rendering;
 internal sealed class ShapeSettings
 {
     public const int MaxSize = 2048;
-
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-    };
 
     public int[] size { get; set; } = [64, 64];
 
@@ -43,9 +35,30 @@ internal sealed class ShapeSettings
         }
     }
 
+    /// <summary>Reads a shape file; throws <see cref="JsonException"/> when it is not one.</summary>
     public static ShapeSettings Read(string text)
     {
-        var settings = JsonSerializer.Deserialize<ShapeSettings>(text, Options) ?? throw new JsonException("the file holds null");
+        var settings = new ShapeSettings();
+        SettingsJson.ReadObject(text, SettingsJson.Lenient, (name, value) =>
+        {
+            switch (name)
+            {
+                case nameof(size):
+                    settings.size = SettingsJson.Wholes(value);
+                    break;
+                case nameof(radius):
+                    settings.radius = SettingsJson.Number(value);
+                    break;
+                case nameof(softness):
+                    settings.softness = SettingsJson.Number(value);
+                    break;
+                case nameof(thickness):
+                    settings.thickness = SettingsJson.Number(value);
+                    break;
+                default:
+                    throw new JsonException($"\"{name}\" is not a shape setting");
+            }
+        });
         if (settings.size is not { Length: 2 } || settings.Width is < 1 or > MaxSize || settings.Height is < 1 or > MaxSize)
         {
             throw new JsonException($"expected \"size\": [width, height], each 1 to {MaxSize} pixels");

@@ -20,10 +20,25 @@ internal sealed class SpriteSettings
 
     public Vector4 Border => border.Length == 4 ? new Vector4(border[0], border[1], border[2], border[3]) : Vector4.Zero;
 
+    /// <summary>Reads the file at <paramref name="path"/>; other members are ignored. Throws <see cref="JsonException"/> when it is not such a file.</summary>
     public static SpriteSettings Read(string path)
     {
-        var settings = JsonSerializer.Deserialize<SpriteSettings>(File.ReadAllText(path))
-            ?? throw new JsonException("the file holds null");
+        var settings = new SpriteSettings();
+        SettingsJson.ReadObject(File.ReadAllText(path), default, (name, value) =>
+        {
+            switch (name)
+            {
+                case nameof(pivot):
+                    settings.pivot = SettingsJson.Numbers(value);
+                    break;
+                case nameof(pixelsPerUnit):
+                    settings.pixelsPerUnit = SettingsJson.Number(value);
+                    break;
+                case nameof(border):
+                    settings.border = SettingsJson.Numbers(value);
+                    break;
+            }
+        });
         if (settings.pivot is not { Length: 2 } || !(settings.pixelsPerUnit > 0f && float.IsFinite(settings.pixelsPerUnit)))
         {
             throw new JsonException("expected \"pivot\": [x, y] and a positive, finite \"pixelsPerUnit\"");

@@ -212,6 +212,33 @@ public class Texture
         }
     }
 
+    /// <summary>The file of a file picture still to be decoded, to decode it elsewhere (<see cref="TakeDecoded"/>); null for any other picture.</summary>
+    internal PictureFile? FileToDecode => AwaitsDecoding ? file : null;
+
+    /// <summary>
+    /// Takes the pixels of <paramref name="from"/> decoded elsewhere into <paramref name="buffer"/> for the next
+    /// upload, or with <paramref name="problem"/> the reason they could not be, as <see cref="DecodeLentPixels"/>
+    /// would; false, taking nothing, when the picture no longer awaits that file's pixels.
+    /// </summary>
+    internal bool TakeDecoded(PictureFile from, Memory<byte> buffer, string? problem)
+    {
+        if (FileToDecode != from || buffer.Length != Width * Height * 4)
+        {
+            return false;
+        }
+
+        if (problem is null)
+        {
+            lent = buffer;
+        }
+        else
+        {
+            Problem = problem;
+        }
+
+        return true;
+    }
+
     /// <summary>Has the next upload decode this file picture in bands (<see cref="UploadsInBands"/>).</summary>
     internal void UploadNextInBands() => inBands = true;
 

@@ -145,6 +145,19 @@ public sealed class ResourceStore
         return null;
     }
 
+    /// <summary>The assets of type <typeparamref name="T"/> loaded so far and still held, in no set order.</summary>
+    public IEnumerable<T> Loaded<T>()
+        where T : class
+    {
+        foreach (var ((type, _), asset) in cache)
+        {
+            if (type == typeof(T) && asset is T match)
+            {
+                yield return match;
+            }
+        }
+    }
+
     /// <summary>Forgets every loaded asset, so the next load reads the files again.</summary>
     public void ClearCache() => cache.Clear();
 

@@ -72,36 +72,45 @@ public sealed class SceneManager
         root.JoinSceneRoots(Persistent);
     }
 
+    /// <summary>
+    /// Does now the reading work of the oldest pending load, which the next frame would otherwise do first (its file
+    /// read, its assets loaded): that frame then only builds it. Lets a host learn the scene's assets before it runs.
+    /// </summary>
+    public void PrepareNext()
+    {
+        if (loads.TryPeek(out var op) && !op.Prepared)
+        {
+            Prepare(op);
+        }
+    }
+
     /// <summary>Advances the oldest pending load: prepare it, then activate it once allowed.</summary>
     internal void Advance()
     {
-        if (!loads.TryPeek(out var op))
-        {
-            return;
-        }
-
-        if (!op.Prepared)
-        {
-            op.Prepared = true;
-            if (op.Definition is null || !SafePrepare(op.Definition))
-            {
-                log.Error($"Scene \"{op.SceneName}\" was not found or could not be prepared.");
-                op.Failed = true;
-                op.IsDone = true;
-                loads.Dequeue();
-                return;
-            }
-
-            op.Progress = 0.9f;
-        }
-
-        if (!op.AllowSceneActivation)
+        if (!loads.TryPeek(out var op) || (!op.Prepared && !Prepare(op)) || !op.AllowSceneActivation)
         {
             return;
         }
 
         loads.Dequeue();
         Activate(op);
+    }
+
+    /// <summary>Prepares the oldest pending load; false when it failed and left the queue.</summary>
+    private bool Prepare(SceneLoadOperation op)
+    {
+        op.Prepared = true;
+        if (op.Definition is null || !SafePrepare(op.Definition))
+        {
+            log.Error($"Scene \"{op.SceneName}\" was not found or could not be prepared.");
+            op.Failed = true;
+            op.IsDone = true;
+            loads.Dequeue();
+            return false;
+        }
+
+        op.Progress = 0.9f;
+        return true;
     }
 
     private SceneLoadOperation Enqueue(string name, bool allowActivation)

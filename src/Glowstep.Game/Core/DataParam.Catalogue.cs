@@ -64,6 +64,19 @@ public static partial class DataParam
     private static int[] TableLevelRows() =>
         Datacontroller.instance?.chapterData?.infoChapter.Select(static c => c.levelInfo.Length).ToArray() ?? [];
 
+    /// <summary>
+    /// Starts reading the packaged catalogue on a worker thread (the first loading screen does, as it opens), so that
+    /// <see cref="ReadFromLocal"/> finds it read; nothing when there is no packaged catalogue to read.
+    /// </summary>
+    public static void ReadPackagedAhead()
+    {
+        var world = World.Current;
+        if (world.Resources.Load<TextAsset>(CatalogueFolder + "Level") is { } packaged && !CatalogueCodec.IsNoData(packaged.Text))
+        {
+            world.Local<CatalogueReadAhead>().Start(packaged.Text);
+        }
+    }
+
     /// <summary>Loads the packaged catalogue "TextAsset/Level"; with no such resource the catalogue stays as it was.</summary>
     public static void ReadFromLocal()
     {
@@ -79,7 +92,7 @@ public static partial class DataParam
         path = textAsset.Text;
         if (!CatalogueCodec.IsNoData(path))
         {
-            if (CatalogueCodec.TryRead(path, out var packaged, out var error))
+            if (world.Local<CatalogueReadAhead>().TryRead(path, out var packaged, out var error))
             {
                 createChapter = packaged;
             }

@@ -76,7 +76,13 @@ public sealed class CheckUpdateGame : Component
             var updates = World.Platform.Updates;
             var request = updates.RequestUpdateInfo();
             answer = request;
-            yield return Wait.Until(request, static r => r.IsDone);
+
+            // An answer known at once (no services to ask) goes on in this frame.
+            if (!request.IsDone)
+            {
+                yield return Wait.Until(request, static r => r.IsDone);
+            }
+
             if (request.Result is not { } info)
             {
                 World.Log.Warn($"the update check failed ({request.Error}); going on without it");

@@ -175,6 +175,9 @@ public sealed class LoadingPanel : UIProperties
 
             DataParam.firstTimeOpen = true;
             DataParam.AfterFirstTimeOpen = 0;
+
+            // The catalogue is loaded when the bar is full; it is read meanwhile, so that frame stays short.
+            DataParam.ReadPackagedAhead();
         }
 
         SetFill(0f);

@@ -4,7 +4,6 @@ using Glowstep.Engine.Diagnostics;
 using Glowstep.Engine.Hosting;
 using Glowstep.Engine.Platform;
 using Glowstep.Engine.Raylib;
-using Glowstep.Engine.Raylib.Audio;
 using Glowstep.Engine.Rendering;
 using Glowstep.Engine.Scene;
 using Glowstep.Engine.Scene.Prefabs;
@@ -90,7 +89,7 @@ public static class Launcher
     /// Whether the world's preferences store can be used: its files open and its folder takes a write now.
     /// A store that cannot be read is never overwritten, and a game that could not save is not started.
     /// </summary>
-    private static string? PlayerDataProblem(World world) => world.Platform.Preferences.CheckWritable();
+    internal static string? PlayerDataProblem(World world) => world.Platform.Preferences.CheckWritable();
 
     /// <summary>
     /// Says in one line why the player's data cannot be used, and shows it in the window when the game runs in
@@ -222,7 +221,7 @@ public static class Launcher
     /// The computer player: with --play up to that level's end; on a run that starts on or leads into the menu
     /// through the level map until every level is won; otherwise along the first-run path. The run quits when it is done or stuck.
     /// </summary>
-    private static AutoPlayer StartAutoPlay(World world, AppEvents app, LaunchOptions options, TextWriter output)
+    internal static AutoPlayer StartAutoPlay(World world, AppEvents app, LaunchOptions options, TextWriter output)
     {
         var goal = options.Play is not null ? AutoPlayGoal.LevelEnd : AutoPlayGoal.EveryLevel;
         var player = AutoPlayer.Install(world, new AutoPlaySettings(goal, options.AutoPlayVideo, options.FirstRunPaid, VisitShop: options.Screenshots is not null));
@@ -237,6 +236,10 @@ public static class Launcher
         return player.Outcome == AutoPlayOutcome.Finished ? 0 : FailureExitCode;
     }
 
+    /// <summary>
+    /// The game in its window: the world is made on a worker thread (<see cref="WindowedStart"/>) while this thread
+    /// opens the window and shows the plain first frame, then this thread takes the world and runs it.
+    /// </summary>
     private static int RunWindowed(LaunchOptions options, TextWriter output, TextWriter errors)
     {
         if (DisplayCheck.MissingReason() is { } reason)
@@ -247,10 +250,12 @@ public static class Launcher
 
         var log = Log.CreateConsole();
         var folder = options.DataDirectory!;
+        var remembered = WindowMemory.Read(folder, log);
+        using var start = WindowedStart.Begin(options, log, output, errors);
         RaylibWindow window;
         try
         {
-            window = RaylibWindow.Open(new WindowOptions { FitToMonitor = true, Remembered = WindowMemory.Read(folder, log) });
+            window = RaylibWindow.Open(new WindowOptions { FitToMonitor = true, Remembered = remembered });
         }
         catch (InvalidOperationException ex)
         {
@@ -261,51 +266,43 @@ public static class Launcher
         using (window)
         {
             ShowFirstFrame(window, options, output);
-            var world = CreateWorld(options, log);
-            if (PlayerDataProblem(world) is { } problem)
+            var started = start.Take();
+            if (started.PlayerDataProblem is { } problem)
             {
                 return FailOnPlayerData(options, problem, errors, window);
             }
 
-            using var audio = new RaylibAudioBackend(log);
-            world.Audio.Backend = audio;
+            var world = started.World;
             using var host = new RaylibHost(world, window);
-            var app = world.GetSystem<AppEvents>()!;
-            using var stop = QuitOnStopSignals(app);
-            var autoPlayer = options.AutoPlay ? StartAutoPlay(world, app, options, output) : null;
-            host.PointerFromWindow = autoPlayer is null;
-            var pictures = autoPlayer is not null && options.Screenshots is { } pictureFolder ? TakePictures(host, autoPlayer, pictureFolder, errors) : null;
+            using var stop = QuitOnStopSignals(host.App);
+            host.PointerFromWindow = started.AutoPlayer is null;
+            if (started.Pictures is { } pictures)
+            {
+                host.FrameDrawn += () => pictures.WriteAsked(host);
+            }
+
             if (options.TimeFirstFrame)
             {
                 host.FrameDrawn += new StartTimes(world, output, options.Scene, Game.Level.GameController.MenuScene).FrameDrawn;
             }
 
-            world.Scenes.LoadScene(options.Scene);
-            host.Run(options.Frames ?? 0);
+            host.Run(options.Frames ?? 0, started.FirstFrameStepped);
             WindowMemory.Write(folder, window.Remembered, log);
             if (options.Screenshot is { } path && SaveScreenshot(host, path, output, errors) != 0)
             {
                 return FailureExitCode;
             }
 
-            if (pictures is not null)
+            if (started.Pictures is { } written)
             {
-                output.WriteLine($"Glowstep: wrote {pictures.Written} pictures to {options.Screenshots}");
+                output.WriteLine($"Glowstep: wrote {written.Written} pictures to {options.Screenshots}");
             }
 
-            return autoPlayer is null ? 0 : pictures?.Problem is not null ? FailureExitCode : AutoPlayExit(autoPlayer, output);
+            return started.AutoPlayer is not { } autoPlayer ? 0 : started.Pictures?.Problem is not null ? FailureExitCode : AutoPlayExit(autoPlayer, output);
         }
     }
 
-    private static PlayPictures TakePictures(RaylibHost host, AutoPlayer player, string folder, TextWriter errors)
-    {
-        var pictures = new PlayPictures(host, folder, errors);
-        player.Moment += pictures.Ask;
-        host.FrameDrawn += pictures.WriteAsked;
-        return pictures;
-    }
-
-    /// <summary>A plain frame in the scene's background colour, shown before the world and its first scene are built.</summary>
+    /// <summary>A plain frame in the scene's background colour, shown while the world and its first scene are still being made.</summary>
     private static void ShowFirstFrame(RaylibWindow window, LaunchOptions options, TextWriter output)
     {
         var sceneFile = Path.Combine(FileScene.DefaultFolder, options.Scene + PrefabReader.SceneExtension);

@@ -4,10 +4,10 @@ namespace Glowstep.Launch;
 
 /// <summary>
 /// Writes the computer player's pictures (<see cref="Game.DevTools.AutoPlayer.Moment"/>) into a folder: each name
-/// asked for during a frame becomes a PNG of that frame once it is drawn. The first file that cannot be written
-/// stops the run.
+/// asked for during a frame becomes a PNG of that frame once the host has drawn it. The first file that cannot be
+/// written stops the run.
 /// </summary>
-public sealed class PlayPictures(RaylibHost host, string folder, TextWriter errors)
+public sealed class PlayPictures(string folder, TextWriter errors)
 {
     private readonly List<string> asked = [];
 
@@ -18,8 +18,8 @@ public sealed class PlayPictures(RaylibHost host, string folder, TextWriter erro
 
     public void Ask(string name) => asked.Add(name);
 
-    /// <summary>After the frame is drawn: its picture under every name asked for it.</summary>
-    public void WriteAsked()
+    /// <summary>After <paramref name="host"/> has drawn the frame: its picture under every name asked for it.</summary>
+    public void WriteAsked(RaylibHost host)
     {
         if (asked.Count == 0 || Problem is not null)
         {

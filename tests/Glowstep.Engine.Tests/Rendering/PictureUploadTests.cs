@@ -204,6 +204,60 @@ public sealed class PictureUploadTests : IDisposable
         Assert.Equal(["second"], backend.Released);
     }
 
+    [Fact]
+    public void Pictures_decoded_ahead_on_another_thread_are_uploaded_by_the_next_render_without_a_second_decode()
+    {
+        Show(Picture("backdrop", 40, 70, seed: 14), new Vector2(-1f, 0f));
+        Show(Picture("atlas", 32, 16, seed: 15), new Vector2(1f, 0f));
+        var good = PngFixture.Encode(6, 6, 6, 8, PngFixture.Rows(6, 6, 16), 0);
+        File.WriteAllBytes(Path.Combine(folder, "cut.png"), good[..^20]);
+        var cut = Show(rig.World.Resources.Load<Texture>("cut")!, new Vector2(0f, 2f));
+        rig.Host.Step();
+
+        var worker = new Thread(rig.Renderer.DecodeAhead);
+        worker.Start();
+        worker.Join();
+
+        Assert.Empty(backend.Uploads);
+        Assert.Equal(1, rig.Renderer.DecodeBlocksTaken);
+        Assert.True(rig.Renderer.DecodeBytesHeld > 0);
+        Assert.True(cut.IsMissing);
+        rig.Renderer.Build(rig.World);
+        rig.Renderer.Render();
+        AssertUploaded("backdrop", held: false);
+        AssertUploaded("atlas", held: false);
+        Assert.Empty(backend.Uploads["cut"].Pixels);
+        Assert.Contains(rig.Lines, l => l.Contains("Missing picture \"cut\"", StringComparison.Ordinal));
+        Assert.Equal(1, rig.Renderer.DecodeBlocksTaken);
+        Assert.Equal(0, rig.Renderer.DecodeBytesHeld);
+    }
+
+    [Fact]
+    public void The_loaded_pictures_decode_while_the_frame_runs_and_come_in_with_the_rest_of_its_list_in_one_render()
+    {
+        var early = Show(Picture("early", 24, 40, seed: 17), new Vector2(-1f, 0f));
+        var unshown = Picture("unshown", 8, 8, seed: 18);
+        rig.Renderer.StartDecodingLoaded(rig.World);
+        var late = Show(Picture("late", 16, 12, seed: 19), new Vector2(1f, 0f));
+        rig.Host.Step();
+        rig.Renderer.DecodeAhead();
+        Assert.Empty(backend.Uploads);
+        Assert.Equal(1, rig.Renderer.DecodeBlocksTaken);
+
+        rig.Renderer.Render();
+
+        Assert.Equal(["early", "late", "unshown"], backend.Uploads.Keys.Order());
+        AssertUploaded("early", held: false);
+        AssertUploaded("unshown", held: false);
+        AssertUploaded("late", held: false);
+        Assert.False(early.HoldsPixels || late.HoldsPixels || unshown.HoldsPixels);
+        Assert.Equal(1, rig.Renderer.DecodeBlocksTaken);
+        Assert.Equal(0, rig.Renderer.DecodeBytesHeld);
+        backend.Uploads.Clear();
+        rig.Frame();
+        Assert.Empty(backend.Uploads);
+    }
+
     private void Frames(int count)
     {
         for (var i = 0; i < count; i++)

@@ -1,5 +1,7 @@
+using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
+using Glowstep.Engine.Platform;
 using Glowstep.Engine.Rendering;
 using Glowstep.Game.Data;
 using Glowstep.Game.Level;
@@ -78,6 +80,34 @@ public sealed class StartupFlowTests : IDisposable
 
         Assert.True(rig.RunUntil(() => rig.Scene == CheckUpdateGame.LoadingScene));
         Assert.Contains(rig.Lines, l => l.StartsWith("the update check failed", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void With_no_services_to_ask_the_loading_screen_follows_the_update_check_s_first_running_frame()
+    {
+        rig.Start(specialFlow: 4);
+        Assert.Equal(CheckUpdateGame.SceneName, rig.Scene);
+
+        rig.Play.Host.Step(1);
+
+        Assert.Equal(CheckUpdateGame.LoadingScene, rig.Scene);
+    }
+
+    [Fact]
+    public void A_server_that_takes_the_call_but_never_answers_fails_the_check_within_its_answer_time()
+    {
+        using var silent = new TcpListener(IPAddress.Loopback, 0);
+        silent.Start();
+        rig.World.Platform.ServicesAddress = new Uri($"http://127.0.0.1:{((IPEndPoint)silent.LocalEndpoint).Port}/");
+        var updates = new VersionDocumentUpdates(rig.World.Platform, TimeSpan.FromMilliseconds(300));
+        rig.World.Platform.Updates = updates;
+        var clock = Stopwatch.StartNew();
+
+        rig.Start(specialFlow: 4);
+
+        Assert.True(rig.RunUntil(() => rig.Scene == CheckUpdateGame.LoadingScene));
+        Assert.InRange(clock.Elapsed, updates.AnswerTime, updates.AnswerTime + TimeSpan.FromSeconds(5));
+        Assert.Contains(rig.Lines, l => l.StartsWith("the update check failed (no answer from", StringComparison.Ordinal));
     }
 
     [Fact]
