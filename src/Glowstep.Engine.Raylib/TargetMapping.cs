@@ -8,9 +8,6 @@ namespace Glowstep.Engine.Raylib;
 /// </summary>
 internal readonly record struct TargetMapping(Vector2 Origin, float Scale, int ClipX, int ClipY, int ClipWidth, int ClipHeight, int TargetWidth, int TargetHeight)
 {
-    /// <summary>Whether the clip rectangle takes in the whole target, so drawing needs no scissor.</summary>
-    public bool ClipIsWhole => Covers(ClipX, ClipY, ClipWidth, ClipHeight);
-
     public Vector2 Map(Vector2 game) => new(Origin.X + (game.X * Scale), Origin.Y - (game.Y * Scale));
 
     /// <summary>Whether the rectangle takes in the whole target.</summary>
