@@ -57,18 +57,27 @@ internal sealed class LetterboxBands : IDisposable
             now.B + ((wanted.B - now.B) * Easing));
     }
 
-    /// <summary>Clears the whole window in the band colour and the picture box in <paramref name="clear"/>.</summary>
-    public void Clear(DrawList list, GameArea area, float pixelScale, NativeColor clear)
+    /// <summary>
+    /// Clears the window: the picture box in <paramref name="clear"/>, the rest of it in the band colour. A box that
+    /// takes in the whole <paramref name="window"/> is one clear.
+    /// </summary>
+    public void Clear(DrawList list, GameArea area, float pixelScale, TargetMapping window, NativeColor clear)
     {
-        var band = colour ?? Color.Black;
-        Ray.ClearBackground(new NativeColor((byte)(band.R * 255f), (byte)(band.G * 255f), (byte)(band.B * 255f), (byte)255));
         var box = BandColour.PictureBox(list.Width, list.Height);
         var toWindow = area.Width / (float)Math.Max(1, list.Width);
-        Ray.BeginScissorMode(
-            (int)MathF.Round((area.X + (box.X * toWindow)) / pixelScale),
-            (int)MathF.Round(area.Y / pixelScale),
-            (int)MathF.Round(box.Width * toWindow / pixelScale),
-            (int)MathF.Round(area.Height / pixelScale));
+        var x = (int)MathF.Round((area.X + (box.X * toWindow)) / pixelScale);
+        var y = (int)MathF.Round(area.Y / pixelScale);
+        var width = (int)MathF.Round(box.Width * toWindow / pixelScale);
+        var height = (int)MathF.Round(area.Height / pixelScale);
+        if (window.Covers(x, y, width, height))
+        {
+            Ray.ClearBackground(clear);
+            return;
+        }
+
+        var band = colour ?? Color.Black;
+        Ray.ClearBackground(new NativeColor((byte)(band.R * 255f), (byte)(band.G * 255f), (byte)(band.B * 255f), (byte)255));
+        Ray.BeginScissorMode(x, y, width, height);
         Ray.ClearBackground(clear);
         Ray.EndScissorMode();
     }
@@ -92,7 +101,7 @@ internal sealed class LetterboxBands : IDisposable
         var scale = SampleHeight / (float)list.Height;
         var width = Math.Clamp((int)MathF.Round(box.Width * scale), 1, SampleWidth);
         Ray.BeginTextureMode(target);
-        draw(list, new TargetMapping(new Vector2(-box.X * scale, SampleHeight), scale, 0, 0, width, SampleHeight));
+        draw(list, new TargetMapping(new Vector2(-box.X * scale, SampleHeight), scale, 0, 0, width, SampleHeight, SampleWidth, SampleHeight));
         Ray.EndTextureMode();
         var image = Ray.LoadImageFromTexture(target.Texture);
         try

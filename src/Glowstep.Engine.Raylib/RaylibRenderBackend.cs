@@ -27,6 +27,9 @@ public sealed class RaylibRenderBackend : IRenderBackend, IPixelRows, IDisposabl
     /// <summary>Pixels go to the GPU in bands of rows through a buffer this large, never a picture-sized copy.</summary>
     private const int BandBytes = 256 * 1024;
 
+    /// <summary>Vertices handed to the batch between two checks that it has room: whole triangles, well under its size.</summary>
+    private const int EmitRunVertices = 3 * 256;
+
     private readonly Log log;
     private readonly CommandTessellator tessellator = new();
     private readonly List<Texture> held = [];
@@ -127,11 +130,11 @@ public sealed class RaylibRenderBackend : IRenderBackend, IPixelRows, IDisposabl
         if (target is null)
         {
             var window = Window ?? throw new InvalidOperationException("The backend has no window to draw to yet.");
+            var map = TargetMapping.ForWindow(window.Area, window.PixelScale, list.Width, window.LogicalWidth, window.LogicalHeight);
             bands.Update(list, window.Area, drawInto);
             Ray.BeginDrawing();
-            bands.Clear(list, window.Area, window.PixelScale, Premultiplied(list.ClearColor, BlendMode.Alpha));
-            DrawInto(list, TargetMapping.ForWindow(window.Area, window.PixelScale, list.Width), clear: false);
-            Rl.DrawRenderBatchActive();
+            bands.Clear(list, window.Area, window.PixelScale, map, Premultiplied(list.ClearColor, BlendMode.Alpha));
+            DrawInto(list, map, clear: false);
             SubmittedTimestamp = System.Diagnostics.Stopwatch.GetTimestamp();
             Ray.EndDrawing();
             lastScreenList = list;
@@ -192,14 +195,17 @@ public sealed class RaylibRenderBackend : IRenderBackend, IPixelRows, IDisposabl
         bands.Dispose();
     }
 
-    /// <summary>Draws the list through <paramref name="map"/>, first clearing the clip rectangle when <paramref name="clear"/>.</summary>
+    /// <summary>
+    /// Draws the list through <paramref name="map"/>, first clearing the clip rectangle when <paramref name="clear"/>,
+    /// and hands every vertex to the driver. The scissor test is on only while the clip leaves part of the target out.
+    /// </summary>
     private void DrawInto(DrawList list, TargetMapping map, bool clear)
     {
         Ray.BeginBlendMode(NativeBlend.AlphaPremultiply);
         Rl.DisableBackfaceCulling();
         var baseScissor = new NativeRectangle(map.ClipX, map.ClipY, map.ClipWidth, map.ClipHeight);
         var scissor = baseScissor;
-        SetScissor(scissor);
+        var cutting = SetScissor(scissor, map, cutting: false);
         if (clear)
         {
             Ray.ClearBackground(Premultiplied(list.ClearColor, BlendMode.Alpha));
@@ -221,7 +227,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IPixelRows, IDisposabl
             {
                 Rl.End();
                 scissor = wanted;
-                SetScissor(scissor);
+                cutting = SetScissor(scissor, map, cutting);
                 Rl.Begin(DrawMode.Triangles);
                 Bind(bound);
             }
@@ -238,21 +244,32 @@ public sealed class RaylibRenderBackend : IRenderBackend, IPixelRows, IDisposabl
 
         Rl.End();
         Rl.SetTexture(0);
-        Ray.EndScissorMode();
+        Rl.DrawRenderBatchActive();
+        if (cutting)
+        {
+            Ray.EndScissorMode();
+        }
+
         Rl.EnableBackfaceCulling();
         Ray.EndBlendMode();
     }
 
+    /// <summary>
+    /// Hands a command's triangles to the batch a run at a time: the batch is drawn when full between whole
+    /// triangles, and the colour, the same for every vertex, is set once a run.
+    /// </summary>
     private static void Emit(ReadOnlySpan<DrawVertex> triangles, NativeColor color, bool flipV, TargetMapping map)
     {
-        for (var i = 0; i + 2 < triangles.Length; i += 3)
+        var count = triangles.Length - (triangles.Length % 3);
+        for (var start = 0; start < count; start += EmitRunVertices)
         {
-            Rl.CheckRenderBatchLimit(3);
-            for (var k = 0; k < 3; k++)
+            var end = Math.Min(count, start + EmitRunVertices);
+            Rl.CheckRenderBatchLimit(end - start);
+            Rl.Color4ub(color.R, color.G, color.B, color.A);
+            for (var i = start; i < end; i++)
             {
-                var v = triangles[i + k];
+                var v = triangles[i];
                 var p = map.Map(v.Position);
-                Rl.Color4ub(color.R, color.G, color.B, color.A);
                 Rl.TexCoord2f(v.Uv.X, flipV ? 1f - v.Uv.Y : v.Uv.Y);
                 Rl.Vertex2f(p.X, p.Y);
             }
@@ -271,7 +288,25 @@ public sealed class RaylibRenderBackend : IRenderBackend, IPixelRows, IDisposabl
         Rl.SetTexture(id);
     }
 
-    private static void SetScissor(NativeRectangle r) => Ray.BeginScissorMode((int)r.X, (int)r.Y, (int)r.Width, (int)r.Height);
+    /// <summary>
+    /// Cuts drawing to <paramref name="r"/>, or stops cutting when <paramref name="r"/> takes in the whole target;
+    /// whether it now cuts. The vertices so far are drawn first, under the cut they were made for.
+    /// </summary>
+    private static bool SetScissor(NativeRectangle r, TargetMapping map, bool cutting)
+    {
+        if (!map.Covers(r.X, r.Y, r.Width, r.Height))
+        {
+            Ray.BeginScissorMode((int)r.X, (int)r.Y, (int)r.Width, (int)r.Height);
+            return true;
+        }
+
+        if (cutting)
+        {
+            Ray.EndScissorMode();
+        }
+
+        return false;
+    }
 
     private static NativeRectangle MapScissor(Aabb box, TargetMapping map)
     {

@@ -31,6 +31,11 @@ public sealed class RaylibWindow : IDisposable
     /// <summary>Render pixels per window (logical) pixel: above 1 on high-DPI screens.</summary>
     public float PixelScale { get; private set; } = 1f;
 
+    /// <summary>The window's size in logical pixels, the ones raylib draws in.</summary>
+    public int LogicalWidth { get; private set; } = 1;
+
+    public int LogicalHeight { get; private set; } = 1;
+
     public bool CloseRequested => Ray.WindowShouldClose();
 
     public bool IsFocused => Ray.IsWindowFocused();
@@ -127,9 +132,10 @@ public sealed class RaylibWindow : IDisposable
     /// <summary>Measures the window again (after a resize or a move to another screen).</summary>
     public void Refresh()
     {
-        var logicalWidth = Math.Max(1, Ray.GetScreenWidth());
+        LogicalWidth = Math.Max(1, Ray.GetScreenWidth());
+        LogicalHeight = Math.Max(1, Ray.GetScreenHeight());
         var renderWidth = Math.Max(1, Ray.GetRenderWidth());
-        PixelScale = (float)renderWidth / logicalWidth;
+        PixelScale = (float)renderWidth / LogicalWidth;
         Area = Letterbox.Fit(renderWidth, Ray.GetRenderHeight());
     }
 
