@@ -45,7 +45,7 @@ internal static unsafe class WindowOpenWatch
     }
 
     /// <summary>Why the window cannot open: the last error GLFW gave, else raylib's own line.</summary>
-    internal static string Reason(IEnumerable<string> heard, string failure)
+    private static string Reason(IEnumerable<string> heard, string failure)
     {
         var glfwError = heard.LastOrDefault(text => text.StartsWith(GlfwErrorPrefix, StringComparison.Ordinal));
         var description = glfwError?.IndexOf("Description: ", StringComparison.Ordinal) is { } at and >= 0
@@ -54,7 +54,7 @@ internal static unsafe class WindowOpenWatch
         return $"The window could not be opened ({description}).";
     }
 
-    internal static bool IsPlatformFailure(TraceLogLevel level, string text) =>
+    private static bool IsPlatformFailure(TraceLogLevel level, string text) =>
         level >= TraceLogLevel.Fatal || PlatformFailures.Any(failure => text.StartsWith(failure, StringComparison.Ordinal));
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
