@@ -77,7 +77,7 @@ public sealed class RaylibWindow : IDisposable
         NativeHeap.ReturnLargeBlocks();
         NativeLog.KeepToWarnings();
         Ray.SetConfigFlags(flags);
-        Ray.InitWindow(options.Width, options.Height, options.Title);
+        WindowOpenWatch.InitWindow(options.Width, options.Height, options.Title);
         if (!Ray.IsWindowReady())
         {
             throw new InvalidOperationException("The window could not be opened (no usable OpenGL display).");
