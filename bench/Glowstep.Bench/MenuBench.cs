@@ -24,9 +24,15 @@ public static class MenuBench
 
     private const int ColdProcesses = 5;
     private const double Budget = 50;
-    private const int MostFrames = 1200;
     private const string FiguresTag = "menu-open-figures";
     private const string AllPlayed = """{"specialFlow":4,"tutorial":true}""";
+
+    /// <summary>
+    /// How long the start-up screens may take to let the menu in. A bound in real time, not in frames: the update
+    /// check waits for a worker's answer, and unpaced frames of precompiled code can run a thousand before a busy
+    /// machine's thread pool runs that worker once.
+    /// </summary>
+    private static readonly TimeSpan MostWait = TimeSpan.FromSeconds(60);
 
     public static FrameFigures Run()
     {
@@ -67,7 +73,8 @@ public static class MenuBench
         world.Scenes.LoadScene(CheckUpdateGame.SceneName);
         var menuTime = 0.0;
         var framesInMenu = 0;
-        for (var i = 0; i < MostFrames && framesInMenu < 2; i++)
+        var waited = Stopwatch.StartNew();
+        while (framesInMenu < 2 && waited.Elapsed < MostWait)
         {
             var start = Stopwatch.GetTimestamp();
             play.Frame();

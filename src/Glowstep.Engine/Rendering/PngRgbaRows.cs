@@ -1,7 +1,6 @@
 using System.Buffers;
 using System.IO.Compression;
-using System.Numerics;
-using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
 
 namespace Glowstep.Engine.Rendering;
 
@@ -9,8 +8,9 @@ namespace Glowstep.Engine.Rendering;
 /// Reads the image data of 8-bit RGBA PNG files, the form the art tool writes, straight into the picture: each
 /// row is inflated into its place and unfiltered there against the row above, a whole row per filter, so no
 /// second picture-sized buffer is made and no pixel goes through a per-pixel conversion. The row filters are
-/// compiled fully optimised at once: the first picture a process reads would otherwise run them as slow
-/// first-tier code, which costs more than the picture's inflating.
+/// written so the Release build's precompiled code serves them from the first picture on (fixed-size vectors,
+/// nothing left to inline from the runtime library): code that asked to be compiled at run time, or that used
+/// machine-sized vectors, would be compiled during the first picture a process reads.
 /// </summary>
 internal static class PngRgbaRows
 {
@@ -109,7 +109,6 @@ internal static class PngRgbaRows
         }
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Sub(Span<byte> row)
     {
         for (var i = Bpp; i < row.Length; i++)
@@ -118,13 +117,12 @@ internal static class PngRgbaRows
         }
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Up(Span<byte> row, ReadOnlySpan<byte> up)
     {
         var i = 0;
-        for (; i + Vector<byte>.Count <= row.Length; i += Vector<byte>.Count)
+        for (; i + Vector128<byte>.Count <= row.Length; i += Vector128<byte>.Count)
         {
-            (new Vector<byte>(row[i..]) + new Vector<byte>(up[i..])).CopyTo(row[i..]);
+            (Vector128.Create(row[i..]) + Vector128.Create(up[i..])).CopyTo(row[i..]);
         }
 
         for (; i < row.Length; i++)
@@ -133,7 +131,6 @@ internal static class PngRgbaRows
         }
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Average(Span<byte> row, ReadOnlySpan<byte> up)
     {
         for (var i = 0; i < Bpp; i++)
@@ -147,7 +144,6 @@ internal static class PngRgbaRows
         }
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Paeth(Span<byte> row, ReadOnlySpan<byte> up)
     {
         for (var i = 0; i < Bpp; i++)
@@ -158,10 +154,20 @@ internal static class PngRgbaRows
         for (var i = Bpp; i < row.Length; i++)
         {
             int a = row[i - Bpp], b = up[i], c = up[i - Bpp];
-            var pa = Math.Abs(b - c);
-            var pb = Math.Abs(a - c);
-            var pc = Math.Abs(a + b - c - c);
+            var pa = Abs(b - c);
+            var pb = Abs(a - c);
+            var pc = Abs(a + b - c - c);
             row[i] += (byte)(pa <= pb && pa <= pc ? a : pb <= pc ? b : c);
         }
+    }
+
+    /// <summary>
+    /// The absolute value, written here so precompiled code inlines it: a call into the runtime library's
+    /// <see cref="Math.Abs(int)"/> is not inlined across that boundary, and Paeth rows take three a byte.
+    /// </summary>
+    private static int Abs(int value)
+    {
+        var sign = value >> 31;
+        return (value ^ sign) - sign;
     }
 }

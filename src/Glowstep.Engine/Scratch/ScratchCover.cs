@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Glowstep.Engine.Rendering;
 
 namespace Glowstep.Engine.Scratch;
@@ -86,11 +85,7 @@ public sealed class ScratchCover
         return pixels.ToArray();
     }
 
-    /// <summary>
-    /// The alpha of each RGBA pixel. The whole-cover loops are compiled fully optimised at once, as a level's
-    /// first cover would otherwise walk its pixels in slow first-tier code.
-    /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    /// <summary>The alpha of each RGBA pixel.</summary>
     private static byte[] AlphaOf(byte[] pixels)
     {
         var alpha = new byte[pixels.Length / 4];
@@ -170,7 +165,6 @@ public sealed class ScratchCover
     public void RestoreAll() => SetAll(Whole);
 
     /// <summary>Counts the erased pixels afresh, walking the whole cover, and keeps that count.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public int Recount()
     {
         var erased = 0;
@@ -269,7 +263,6 @@ public sealed class ScratchCover
         pixels[(i * 4) + 3] = (byte)(((alpha * next) + 127) / 255);
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void SetAll(byte amount)
     {
         Array.Fill(presence, amount);

@@ -28,6 +28,32 @@ public sealed class PngDecoderTests
         Assert.Equal(pixels, PngDecoder.Decode("t.png", png, byRows: false).Pixels);
     }
 
+    /// <summary>Rows wider than a vector (9 pixels, 36 bytes: two 16-byte steps and a tail), in bytes that make every filter's sums wrap and its predictors tie and differ.</summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void Reads_rows_wider_than_a_vector_through_each_filter(byte filter)
+    {
+        var random = new Random(20270102 + filter);
+        var rows = new byte[4][];
+        for (var y = 0; y < rows.Length; y++)
+        {
+            rows[y] = new byte[9 * 4];
+            random.NextBytes(rows[y]);
+        }
+
+        rows[1].AsSpan(0, 8).Fill(255);
+        rows[2].AsSpan(8, 8).Clear();
+        var png = PngFixture.Encode(9, rows.Length, colorType: 6, bitDepth: 8, rows, filter);
+
+        var (_, _, pixels) = PngDecoder.Decode("wide.png", png);
+
+        Assert.Equal(rows.SelectMany(r => r), pixels);
+        Assert.Equal(pixels, PngDecoder.Decode("wide.png", png, byRows: false).Pixels);
+    }
+
     [Fact]
     public void Reads_rgb_grey_and_palette_images()
     {
