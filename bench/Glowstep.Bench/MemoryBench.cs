@@ -10,7 +10,9 @@ namespace Glowstep.Bench;
 /// Memory. "memory": the peak resident size of the whole game played by the computer in its window, as two runs of
 /// the Release executable on one data folder (the whole game from a fresh record: the first-run path, then every level
 /// through the level map; then a later start that finds every level won and stops in the menu), each measured by
-/// /usr/bin/time; budget: under 250 MB. "reloads": one process loads the
+/// /usr/bin/time; budget: under 250 MB. The game fits its window to the screen it finds (on a 1280×1024 screen
+/// 489×870, on a 1400×2218 one 1080×1920), and a larger window costs the software renderer more memory, so the
+/// figure is of the screen the bench is run on. "reloads": one process loads the
 /// shipped levels that open without a story over and over in a window (each built, then played by the computer for a second of frames),
 /// and compares its resident size after 100 loads with that after 10; budget: within 5 %. Both need a display.
 /// </summary>

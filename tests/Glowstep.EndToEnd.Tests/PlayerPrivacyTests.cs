@@ -15,12 +15,15 @@ public sealed class PlayerPrivacyTests : IDisposable
 
     public void Dispose() => Directory.Delete(root, recursive: true);
 
-    /// <summary>A run from the start into the first level: its save, lock and downloaded bundles.</summary>
+    /// <summary>
+    /// A run from the start through the whole game, played by the computer: its save, lock and downloaded bundles. The
+    /// computer waits for what comes in real time (the downloads on workers), which a count of unpaced frames does not.
+    /// </summary>
     [Fact]
     [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
     public void Every_file_a_run_makes_is_readable_by_the_player_only_and_every_folder_enterable_by_the_player_only()
     {
-        var (exitCode, _, errors) = GameProcess.Run(["--headless", "--frames", "1500", "--data-dir", Data]);
+        var (exitCode, _, errors) = GameProcess.Run(["--headless", "--autoplay", "--data-dir", Data]);
 
         Assert.True(exitCode == 0, errors);
         Assert.True(Directory.Exists(Path.Combine(Data, BundleCache.FolderName)), "the run downloaded no bundle");

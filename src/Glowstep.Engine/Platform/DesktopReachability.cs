@@ -4,13 +4,50 @@ namespace Glowstep.Engine.Platform;
 
 /// <summary>
 /// The desktop's answer: no connection only when the player asked to be offline or no network interface is up.
-/// The loopback interface counts only when <paramref name="countLoopback"/> (the services run on this machine).
+/// The loopback interface counts only when the services run on this machine. Reading the interfaces parses a
+/// dozen system files and leaves tens of kilobytes of garbage, and the loading screen asks twice a frame, so
+/// they are read again only once <see cref="RereadAfter"/> has passed since the last reading; in between the
+/// last answer stands.
 /// </summary>
-public sealed class DesktopReachability(bool offline, bool countLoopback) : INetworkReachability
+public sealed class DesktopReachability : INetworkReachability
 {
-    public bool IsReachable => !offline && AnyInterfaceUp();
+    public static readonly TimeSpan RereadAfter = TimeSpan.FromSeconds(1);
 
-    private bool AnyInterfaceUp()
+    private readonly bool offline;
+    private readonly Func<bool> anyInterfaceUp;
+    private readonly TimeProvider time;
+    private long readAt;
+    private bool answer;
+    private bool hasAnswer;
+
+    public DesktopReachability(bool offline, bool countLoopback)
+        : this(offline, () => AnyInterfaceUp(countLoopback), TimeProvider.System)
+    {
+    }
+
+    internal DesktopReachability(bool offline, Func<bool> anyInterfaceUp, TimeProvider time)
+    {
+        this.offline = offline;
+        this.anyInterfaceUp = anyInterfaceUp;
+        this.time = time;
+    }
+
+    public bool IsReachable => !offline && InterfaceUp();
+
+    private bool InterfaceUp()
+    {
+        var now = time.GetTimestamp();
+        if (!hasAnswer || time.GetElapsedTime(readAt, now) >= RereadAfter)
+        {
+            answer = anyInterfaceUp();
+            readAt = now;
+            hasAnswer = true;
+        }
+
+        return answer;
+    }
+
+    private static bool AnyInterfaceUp(bool countLoopback)
     {
         try
         {

@@ -24,9 +24,12 @@ public sealed class BundleContent
 
     /// <summary>
     /// Reads <paramref name="archive"/> as bundle <paramref name="name"/> and checks it against <paramref name="hash"/>:
-    /// a file that does not read, or whose entries do not hash to the manifest's hash, is refused.
+    /// a file that does not read, or whose entries do not hash to the manifest's hash, is refused. With
+    /// <paramref name="storedAt"/>, the path of a copy of the archive that stays on disk, the pictures read their
+    /// bytes from that copy whenever they are decoded instead of holding them (a bundle in place stays for the
+    /// process, so held bytes would add up level after level); entries the copy cannot serve so are held.
     /// </summary>
-    public static BundleContent Open(string name, UInt128 hash, byte[] archive)
+    public static BundleContent Open(string name, UInt128 hash, byte[] archive, string? storedAt = null)
     {
         var entries = BundleArchiveReader.Read(archive, out var problem);
         if (entries is null)
@@ -40,22 +43,25 @@ public sealed class BundleContent
             return Refused($"the bundle {name} hashes to {BundleManifest.FormatHash(actual)}, not to {BundleManifest.FormatHash(hash)} as its manifest says");
         }
 
+        var offsets = storedAt is null ? null : BundleArchiveReader.StoredAt(archive, entries);
         var names = new List<string>(entries.Count);
         var pictures = new List<Texture?>(entries.Count);
-        foreach (var entry in entries)
+        for (var i = 0; i < entries.Count; i++)
         {
+            var entry = entries[i];
+            var pictureName = name + "/" + entry.Name;
             names.Add(entry.Name);
-            pictures.Add(ReadPicture(name, entry));
+            pictures.Add(ReadPicture(pictureName, entry.Bytes, offsets is null ? null : PictureFile.Within(pictureName, storedAt!, offsets[i], entry.Bytes.Length)));
         }
 
         return new BundleContent(names, pictures, null);
     }
 
-    private static Texture? ReadPicture(string bundle, BundleEntry entry)
+    private static Texture? ReadPicture(string name, byte[] png, PictureFile? stored)
     {
         try
         {
-            return EncodedPicture.FromPng(bundle + "/" + entry.Name, entry.Bytes);
+            return stored is null ? EncodedPicture.FromPng(name, png) : EncodedPicture.FromPng(name, png, stored);
         }
         catch (InvalidDataException)
         {

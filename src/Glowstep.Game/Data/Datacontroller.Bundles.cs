@@ -186,11 +186,12 @@ public sealed partial class Datacontroller
 
     /// <summary>
     /// On a worker: the downloaded bytes (then kept in the cache) or the cached ones, opened and checked against the
-    /// manifest's hash. A cached copy that does not read or check is never served again.
+    /// manifest's hash; the pictures read their bytes from the cached copy when they are decoded. A cached copy that
+    /// does not read or check is never served again.
     /// </summary>
     private static BundleContent OpenBundle(BundleCache cache, string name, UInt128 hash, byte[]? downloaded)
     {
-        var content = BundleContent.Open(name, hash, downloaded ?? cache.Read(name, hash));
+        var content = BundleContent.Open(name, hash, downloaded ?? cache.Read(name, hash), storedAt: cache.PathOf(name, hash));
         if (content.Problem is null && downloaded is not null)
         {
             cache.Store(name, hash, downloaded);

@@ -62,6 +62,11 @@ public sealed class BundleFuzzTests
                 return;
             }
 
+            if (BundleArchiveReader.StoredAt(bytes, entries) is { } offsets)
+            {
+                Assert.Equal(entries.Count, offsets.Length);
+            }
+
             Assert.NotNull(BundleContent.Open("Fuzzed", BundleHash.Of(entries) + 1, bytes).Problem);
             var content = BundleContent.Open("Fuzzed", BundleHash.Of(entries), bytes);
             Assert.Null(content.Problem);
