@@ -1,6 +1,5 @@
 using System.Buffers;
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Glowstep.Engine.Diagnostics;
 using Glowstep.Engine.Rendering;
 using DrawMode = Raylib_cs.DrawMode;
@@ -394,7 +393,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IPixelRows, IDisposabl
         try
         {
             var picture = width * height * 4;
-            Premultiply(pixels[..picture], chain.AsSpan(0, picture));
+            PremultipliedPixels.Premultiply(pixels[..picture], chain.AsSpan(0, picture));
             MipChain.Fill(chain, width, height);
             fixed (byte* data = chain)
             {
@@ -462,27 +461,13 @@ public sealed class RaylibRenderBackend : IRenderBackend, IPixelRows, IDisposabl
             for (var row = 0; row < rows; row++)
             {
                 var from = (((region.Y - firstRow + top + row) * width) + region.X) * 4;
-                Premultiply(pixels.Slice(from, rowBytes), band.AsSpan(row * rowBytes, rowBytes));
+                PremultipliedPixels.Premultiply(pixels.Slice(from, rowBytes), band.AsSpan(row * rowBytes, rowBytes));
             }
 
             fixed (byte* data = band)
             {
                 Ray.UpdateTextureRec(gpu, new NativeRectangle(region.X, region.Y + top, region.Width, rows), data);
             }
-        }
-    }
-
-    /// <summary>Straight-alpha RGBA pixels into premultiplied ones; compiled fully optimised at once, since the first screen's pictures run it over millions of pixels.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void Premultiply(ReadOnlySpan<byte> from, Span<byte> to)
-    {
-        for (var i = 0; i < from.Length; i += 4)
-        {
-            var a = from[i + 3];
-            to[i] = (byte)(((from[i] * a) + 127) / 255);
-            to[i + 1] = (byte)(((from[i + 1] * a) + 127) / 255);
-            to[i + 2] = (byte)(((from[i + 2] * a) + 127) / 255);
-            to[i + 3] = a;
         }
     }
 
