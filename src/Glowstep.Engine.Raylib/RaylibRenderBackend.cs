@@ -71,6 +71,21 @@ public sealed class RaylibRenderBackend : IRenderBackend, IPixelRows, IDisposabl
     /// <summary>The colour of the window outside the game's 9:16 picture now; null while there has been nothing outside it.</summary>
     public Color? LetterboxColour => bands.Colour;
 
+    /// <summary>A picture decoded ahead is premultiplied on its worker, with its mipmap chain when it samples between levels.</summary>
+    public int PreparedBytes(int width, int height, FilterMode filter) =>
+        filter == FilterMode.Trilinear ? MipChain.ChainBytes(width, height) : width * height * 4;
+
+    /// <summary>Premultiplies the pixels in place and, when <paramref name="block"/> has room for them, fills the mipmap levels after them.</summary>
+    public void PreparePixels(Span<byte> block, int width, int height, FilterMode filter)
+    {
+        var picture = width * height * 4;
+        PremultipliedPixels.Premultiply(block[..picture], block);
+        if (filter == FilterMode.Trilinear && block.Length >= MipChain.ChainBytes(width, height))
+        {
+            MipChain.Fill(block, width, height);
+        }
+    }
+
     public void CreateTexture(Texture texture)
     {
         if (texture.IsRenderTarget)
@@ -372,37 +387,68 @@ public sealed class RaylibRenderBackend : IRenderBackend, IPixelRows, IDisposabl
         return gpu;
     }
 
-    /// <summary>The texture's pixels in one go: with their mipmap chain when it samples between mipmap levels.</summary>
+    /// <summary>
+    /// The texture's pixels in one go: with their mipmap chain when it samples between mipmap levels. Pixels prepared
+    /// ahead (<see cref="PreparePixels"/>) are handed over as they stand; their chain is made here only when the
+    /// filter changed to one that samples between levels after they were prepared.
+    /// </summary>
     private NativeTexture UploadWhole(Texture texture)
     {
-        var pixels = texture.PixelsForUpload;
-        return !pixels.IsEmpty && texture.Filter == FilterMode.Trilinear
-            ? UploadWithMipmaps(pixels, texture.Width, texture.Height)
-            : Upload(pixels, texture.Width, texture.Height);
+        var (width, height) = (texture.Width, texture.Height);
+        var prepared = texture.PreparedForUpload;
+        if (prepared.IsEmpty)
+        {
+            var pixels = texture.PixelsForUpload;
+            return !pixels.IsEmpty && texture.Filter == FilterMode.Trilinear
+                ? UploadWithMipmaps(pixels, width, height, premultiplied: false)
+                : Upload(pixels, width, height);
+        }
+
+        if (texture.Filter != FilterMode.Trilinear)
+        {
+            return Load(prepared, width, height, levels: 1);
+        }
+
+        return prepared.Length >= MipChain.ChainBytes(width, height)
+            ? Load(prepared, width, height, MipChain.LevelCount(width, height))
+            : UploadWithMipmaps(prepared, width, height, premultiplied: true);
     }
 
     /// <summary>
-    /// Makes a GPU texture of straight-alpha pixels, premultiplied, with its whole mipmap chain made on the CPU and
-    /// handed over in one upload; its id is 0 when it could not be made.
+    /// Makes a GPU texture of the pixels, premultiplied here unless <paramref name="premultiplied"/>, with its whole
+    /// mipmap chain made on the CPU and handed over in one upload; its id is 0 when it could not be made.
     /// </summary>
-    private static unsafe NativeTexture UploadWithMipmaps(ReadOnlySpan<byte> pixels, int width, int height)
+    private static NativeTexture UploadWithMipmaps(ReadOnlySpan<byte> pixels, int width, int height, bool premultiplied)
     {
-        var format = NativePixelFormat.UncompressedR8G8B8A8;
-        var levels = MipChain.LevelCount(width, height);
         var chain = ArrayPool<byte>.Shared.Rent(MipChain.ChainBytes(width, height));
         try
         {
             var picture = width * height * 4;
-            PremultipliedPixels.Premultiply(pixels[..picture], chain.AsSpan(0, picture));
-            MipChain.Fill(chain, width, height);
-            fixed (byte* data = chain)
+            if (premultiplied)
             {
-                return new NativeTexture { Id = Rl.LoadTexture(data, width, height, format, levels), Width = width, Height = height, Mipmaps = levels, Format = format };
+                pixels[..picture].CopyTo(chain);
             }
+            else
+            {
+                PremultipliedPixels.Premultiply(pixels[..picture], chain.AsSpan(0, picture));
+            }
+
+            MipChain.Fill(chain, width, height);
+            return Load(chain, width, height, MipChain.LevelCount(width, height));
         }
         finally
         {
             ArrayPool<byte>.Shared.Return(chain);
+        }
+    }
+
+    /// <summary>A GPU texture of premultiplied pixels handed over as they stand, <paramref name="levels"/> mipmap levels one after another; its id is 0 when it could not be made.</summary>
+    private static unsafe NativeTexture Load(ReadOnlySpan<byte> levelsData, int width, int height, int levels)
+    {
+        var format = NativePixelFormat.UncompressedR8G8B8A8;
+        fixed (byte* data = levelsData)
+        {
+            return new NativeTexture { Id = Rl.LoadTexture(data, width, height, format, levels), Width = width, Height = height, Mipmaps = levels, Format = format };
         }
     }
 
@@ -441,11 +487,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IPixelRows, IDisposabl
     void IPixelRows.Take(int top, int count, ReadOnlySpan<byte> pixels) =>
         UploadRegion(pixels, bandsTarget.Width, new PixelRect(0, top, bandsTarget.Width, count), bandsTarget, firstRow: top);
 
-    private static unsafe NativeTexture EmptyTexture(int width, int height)
-    {
-        var format = NativePixelFormat.UncompressedR8G8B8A8;
-        return new NativeTexture { Id = Rl.LoadTexture(null, width, height, format, 1), Width = width, Height = height, Mipmaps = 1, Format = format };
-    }
+    private static NativeTexture EmptyTexture(int width, int height) => Load(default, width, height, levels: 1);
 
     /// <summary>
     /// Uploads a region of straight-alpha pixels premultiplied into a GPU texture, a band of rows at a time;

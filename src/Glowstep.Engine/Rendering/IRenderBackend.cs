@@ -12,6 +12,21 @@ public interface IRenderBackend
     /// <summary>Whether making a texture can take its pixels a band of rows at a time as they are decoded (<see cref="Texture.UploadsInBands"/>).</summary>
     bool UploadsInBands => false;
 
+    /// <summary>
+    /// How many bytes <see cref="PreparePixels"/> makes of a decoded picture of this size and filter (its pixels and
+    /// whatever else its upload takes); 0, the default, when the backend prepares nothing ahead of making its copy.
+    /// </summary>
+    int PreparedBytes(int width, int height, FilterMode filter) => 0;
+
+    /// <summary>
+    /// Turns the straight-alpha pixels at the start of <paramref name="block"/> (<see cref="PreparedBytes"/> long) into
+    /// what making the copy hands the GPU as it stands (<see cref="Texture.PreparedForUpload"/>), on the worker that
+    /// decoded them. Safe on any thread: it touches neither the GPU nor the texture.
+    /// </summary>
+    void PreparePixels(Span<byte> block, int width, int height, FilterMode filter)
+    {
+    }
+
     /// <summary>Makes the backend's copy of a texture (or render target) and attaches it (<see cref="Texture.AttachBackend"/>).</summary>
     void CreateTexture(Texture texture);
 

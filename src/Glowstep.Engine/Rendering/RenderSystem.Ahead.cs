@@ -35,7 +35,7 @@ public sealed partial class RenderSystem
             bytes = CollectForBatch(texture, bytes);
         }
 
-        if (!SliceBatch(earlyBuffer, bytes, (picture, pixels) => early.Add(new EarlyPicture(picture, picture.FileToDecode!, pixels))))
+        if (!SliceBatch(earlyBuffer, (picture, pixels) => early.Add(new EarlyPicture(picture, picture.FileToDecode!, pixels, Preparer(picture)))))
         {
             return;
         }
@@ -72,7 +72,7 @@ public sealed partial class RenderSystem
             bytes = CollectForBatch(command.Texture, bytes);
         }
 
-        if (!SliceBatch(decodeBuffer, bytes, static (picture, pixels) => picture.LendPixels(pixels)))
+        if (!SliceBatch(decodeBuffer, (picture, pixels) => picture.LendPixels(pixels, Preparer(picture))))
         {
             return;
         }
@@ -95,10 +95,10 @@ public sealed partial class RenderSystem
     }
 
     /// <summary>
-    /// Ends a collection: takes a block of <paramref name="bytes"/> from <paramref name="buffer"/> and hands each picture
-    /// collected its slice, in order; false, taking nothing, when nothing was collected.
+    /// Ends a collection: takes one block from <paramref name="buffer"/> and hands each picture collected its slice, in
+    /// order, as large as its pixels or what the backend prepares of them; false, taking nothing, when nothing was collected.
     /// </summary>
-    private bool SliceBatch(DecodeBuffer buffer, int bytes, Action<Texture, Memory<byte>> take)
+    private bool SliceBatch(DecodeBuffer buffer, Action<Texture, Memory<byte>> take)
     {
         seenPictures.Clear();
         if (newPictures.Count == 0)
@@ -107,17 +107,33 @@ public sealed partial class RenderSystem
         }
 
         FrameEvents.NoteRead();
+        var bytes = 0;
+        foreach (var picture in newPictures)
+        {
+            bytes += AheadBytes(picture);
+        }
+
         var block = buffer.Take(bytes);
         var offset = 0;
         foreach (var picture in newPictures)
         {
-            var size = PixelBytes(picture);
+            var size = AheadBytes(picture);
             take(picture, block.Slice(offset, size));
             offset += size;
         }
 
         return true;
     }
+
+    /// <summary>
+    /// The bytes a picture decoded ahead takes: its pixels, or what the backend prepares of them on the decoding worker,
+    /// so the frame that uploads it only hands those to the GPU.
+    /// </summary>
+    private int AheadBytes(Texture picture) => Math.Max(PixelBytes(picture), Backend.PreparedBytes(picture.Width, picture.Height, picture.Filter));
+
+    /// <summary>The backend, when it prepares the pixels of <paramref name="picture"/> ahead; else null.</summary>
+    private IRenderBackend? Preparer(Texture picture) =>
+        Backend.PreparedBytes(picture.Width, picture.Height, picture.Filter) > 0 ? Backend : null;
 
     /// <summary>Waits for the pictures <see cref="StartDecodingLoaded"/> began and hands them to their textures.</summary>
     private void FinishEarlyDecode()
@@ -132,7 +148,7 @@ public sealed partial class RenderSystem
             earlyDecode.Wait();
             foreach (var picture in early)
             {
-                if (picture.Texture.TakeDecoded(picture.File, picture.Pixels, picture.Problem))
+                if (picture.Texture.TakeDecoded(picture.File, picture.Pixels, picture.Problem, picture.Prepared))
                 {
                     decodedAhead.Add(picture.Texture);
                 }

@@ -23,6 +23,9 @@ public class Texture
     private byte[]? pixels;
     private PictureFile? file;
     private Memory<byte> lent;
+    private IRenderBackend? preparer;
+    private FilterMode preparedFilter;
+    private bool prepared;
     private bool inBands;
 
     public Texture(string name, int width, int height, byte[]? pixels = null)
@@ -73,9 +76,17 @@ public class Texture
 
     /// <summary>
     /// What a backend uploads when it makes its copy: the pixels lent for this upload when the picture was decoded
-    /// for it alone, else <see cref="Pixels"/>; empty when there are none. Read it only while making the copy.
+    /// for it alone, else <see cref="Pixels"/>; empty when there are none or when they were prepared ahead
+    /// (<see cref="PreparedForUpload"/>). Read it only while making the copy.
     /// </summary>
-    public ReadOnlySpan<byte> PixelsForUpload => lent.IsEmpty ? Pixels : lent.Span;
+    public ReadOnlySpan<byte> PixelsForUpload => prepared ? default : lent.IsEmpty ? Pixels : lent.Span;
+
+    /// <summary>
+    /// What the backend's own preparation (<see cref="IRenderBackend.PreparePixels"/>) made of the pixels lent for this
+    /// upload, on the worker that decoded them, to hand the GPU as it stands; empty when they were not prepared ahead.
+    /// Read it only while making the copy.
+    /// </summary>
+    public ReadOnlySpan<byte> PreparedForUpload => prepared ? lent.Span : default;
 
     /// <summary>
     /// Whether the backend making its copy now is to decode this file picture a band of rows at a time
@@ -191,19 +202,41 @@ public class Texture
     /// <summary>Frees the backend's copy. The CPU pixels stay (a file picture holding none is decoded again), so the texture can be drawn (and uploaded) again.</summary>
     public void Release() => Backend?.ReleaseTexture(this);
 
-    /// <summary>Lends <paramref name="buffer"/>, exactly this picture's size, to decode this file picture into for its upload alone.</summary>
-    internal void LendPixels(Memory<byte> buffer)
+    /// <summary>
+    /// Lends <paramref name="buffer"/> to decode this file picture into for its upload alone: exactly this picture's
+    /// size, or, with <paramref name="preparer"/>, as many bytes as that backend prepares of it with its filter now
+    /// (<see cref="IRenderBackend.PreparedBytes"/>), which it prepares as soon as the decode ends.
+    /// </summary>
+    internal void LendPixels(Memory<byte> buffer, IRenderBackend? preparer = null)
     {
-        CheckLength(Width, Height, buffer.Length, nameof(buffer));
+        if (preparer is null)
+        {
+            CheckLength(Width, Height, buffer.Length, nameof(buffer));
+        }
+        else if (buffer.Length != Math.Max(Width * Height * 4, preparer.PreparedBytes(Width, Height, Filter)))
+        {
+            throw new ArgumentException($"The pixels of \"{Name}\" prepared take {preparer.PreparedBytes(Width, Height, Filter)} bytes, not {buffer.Length}.", nameof(buffer));
+        }
+
         lent = buffer;
+        this.preparer = preparer;
+        preparedFilter = Filter;
     }
 
-    /// <summary>Decodes the file into the lent buffer; on failure the buffer is handed back and the texture counts as missing. Safe to run on a worker thread.</summary>
+    /// <summary>
+    /// Decodes the file into the lent buffer and has the backend it was lent for prepare them there; on failure the
+    /// buffer is handed back and the texture counts as missing. Safe to run on a worker thread.
+    /// </summary>
     internal void DecodeLentPixels()
     {
         try
         {
-            file!.DecodeInto(lent.Span, Width, Height);
+            file!.DecodeInto(lent.Span[..(Width * Height * 4)], Width, Height);
+            if (preparer is not null)
+            {
+                preparer.PreparePixels(lent.Span, Width, Height, preparedFilter);
+                prepared = true;
+            }
         }
         catch (Exception ex) when (ex is InvalidDataException or IOException or UnauthorizedAccessException)
         {
@@ -218,11 +251,12 @@ public class Texture
     /// <summary>
     /// Takes the pixels of <paramref name="from"/> decoded elsewhere into <paramref name="buffer"/> for the next
     /// upload, or with <paramref name="problem"/> the reason they could not be, as <see cref="DecodeLentPixels"/>
-    /// would; false, taking nothing, when the picture no longer awaits that file's pixels.
+    /// would, <paramref name="isPrepared"/> when the backend has prepared them there as well; false, taking nothing,
+    /// when the picture no longer awaits that file's pixels.
     /// </summary>
-    internal bool TakeDecoded(PictureFile from, Memory<byte> buffer, string? problem)
+    internal bool TakeDecoded(PictureFile from, Memory<byte> buffer, string? problem, bool isPrepared)
     {
-        if (FileToDecode != from || buffer.Length != Width * Height * 4)
+        if (FileToDecode != from || buffer.Length < Width * Height * 4 || (!isPrepared && buffer.Length != Width * Height * 4))
         {
             return false;
         }
@@ -230,6 +264,7 @@ public class Texture
         if (problem is null)
         {
             lent = buffer;
+            prepared = isPrepared;
         }
         else
         {
@@ -264,6 +299,8 @@ public class Texture
     internal void EndLoan()
     {
         lent = default;
+        preparer = null;
+        prepared = false;
         inBands = false;
     }
 
