@@ -91,6 +91,13 @@ public class Texture
 
     public FilterMode Filter { get; set; } = FilterMode.Bilinear;
 
+    /// <summary>
+    /// How many times smaller on each side the backend's next copy of this file picture is made (1: its full size):
+    /// the render system sets it above 1 when every draw of the picture shows it that much smaller, and the copy is
+    /// made again whole once a draw shows it larger. Back to 1 whenever the copy is freed.
+    /// </summary>
+    public int UploadDivisor { get; internal set; } = 1;
+
     /// <summary>A render target: its pixels are drawn by the backend and live only there.</summary>
     public virtual bool IsRenderTarget => false;
 
@@ -301,6 +308,7 @@ public class Texture
     {
         Backend = null;
         BackendHandle = null;
+        UploadDivisor = 1;
     }
 
     /// <summary>Brings <paramref name="backend"/>'s copy up to date: made, remade after a resize, or patched by region.</summary>
