@@ -43,13 +43,13 @@ public sealed partial class RenderSystem
         return divisor;
     }
 
-    /// <summary>Sets the divisor of each new picture to the smallest its draws in <paramref name="list"/> allow; 1 for one not filtered bilinearly.</summary>
+    /// <summary>Sets the divisor of each new picture to the smallest its draws in <paramref name="list"/> allow; 1 for one not filtered bilinearly, or drawn larger than its reduced copy within <see cref="IdleFramesBeforeRelease"/> frames (so two draws of different sizes do not make it over and over).</summary>
     private void ChooseUploadDivisors(DrawList list, float scale)
     {
         var reduces = ReducesSmallPictures && scale > 0f;
         foreach (var picture in newPictures)
         {
-            picture.UploadDivisor = reduces && picture.Filter == FilterMode.Bilinear ? MaxUploadDivisor : 1;
+            picture.UploadDivisor = reduces && picture.Filter == FilterMode.Bilinear && framesDrawn - picture.GrownFrame >= IdleFramesBeforeRelease ? MaxUploadDivisor : 1;
         }
 
         if (!reduces)
@@ -66,13 +66,14 @@ public sealed partial class RenderSystem
         }
     }
 
-    /// <summary>Frees the reduced copies that a draw of <paramref name="list"/> shows larger than they hold, so they come in again at the size it needs.</summary>
+    /// <summary>Frees the reduced copies that a draw of <paramref name="list"/> shows larger than they hold, so they come in again whole.</summary>
     private void FreeReducedCopiesDrawnLarger(DrawList list, float scale)
     {
         foreach (ref readonly var command in list.Commands)
         {
             if (command.Texture is { UploadDivisor: > 1 } texture && texture.Backend == Backend && DivisorFor(command, texture, scale) < texture.UploadDivisor)
             {
+                texture.GrownFrame = framesDrawn;
                 texture.Release();
             }
         }

@@ -183,7 +183,7 @@ public sealed partial class RenderSystem : IFrameSystem
     /// <summary>Draws <paramref name="list"/> into <paramref name="target"/>.</summary>
     public void RenderTo(DrawList list, RenderTexture target)
     {
-        SyncTextures(list, 0f);
+        SyncTextures(list, target.Width / (float)list.Width);
         if (target.Backend != Backend)
         {
             target.SyncWith(Backend);

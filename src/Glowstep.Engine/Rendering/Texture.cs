@@ -98,6 +98,9 @@ public class Texture
     /// </summary>
     public int UploadDivisor { get; internal set; } = 1;
 
+    /// <summary>The render system's count of drawn frames when a reduced copy of this picture was last freed for a draw that showed it larger.</summary>
+    internal long GrownFrame { get; set; } = long.MinValue / 2;
+
     /// <summary>A render target: its pixels are drawn by the backend and live only there.</summary>
     public virtual bool IsRenderTarget => false;
 

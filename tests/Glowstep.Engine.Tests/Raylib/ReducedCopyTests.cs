@@ -41,10 +41,10 @@ public sealed class ReducedCopyTests(HiddenWindow window)
         File.WriteAllBytes(Path.Combine(folder, "ramp.png"), PngFixture.Encode(Wide, High, 2, 8, Ramp(), 0));
         try
         {
-            var (reduced, reducedDivisor, grown, grownDivisor) = Draw(folder, batchBytes, reduces: true);
-            var (whole, wholeDivisor, wholeGrown, _) = Draw(folder, batchBytes, reduces: false);
+            var (reduced, reducedDivisor, grown, grownDivisor, shrunkDivisor) = Draw(folder, batchBytes, reduces: true);
+            var (whole, wholeDivisor, wholeGrown, _, _) = Draw(folder, batchBytes, reduces: false);
 
-            Assert.Equal((4, 1, 1), (reducedDivisor, grownDivisor, wholeDivisor));
+            Assert.Equal((4, 1, 1, 1), (reducedDivisor, grownDivisor, shrunkDivisor, wholeDivisor));
             Assert.True(MostApart(reduced, whole) <= 3, $"The reduced copy draws {MostApart(reduced, whole)} levels from the whole picture.");
             Assert.True(MostApart(reduced, Blank(reduced)) > 100, "The picture was not drawn.");
             Assert.Equal(wholeGrown.Pixels, grown.Pixels);
@@ -60,11 +60,11 @@ public sealed class ReducedCopyTests(HiddenWindow window)
         [.. Enumerable.Range(0, High).Select(y => Enumerable.Range(0, Wide).SelectMany(x => new byte[] { (byte)(x / 4), (byte)y, 96 }).ToArray())];
 
     /// <summary>
-    /// The picture drawn a quarter of its size on the window, then its whole size, new pictures decoded in batches of
-    /// at most <paramref name="batchBytes"/> (a picture larger comes in bands): each captured frame and the divisor of
-    /// its copy then.
+    /// The picture drawn a quarter of its size on the window, then its whole size, then a quarter again (its whole
+    /// copy kept), new pictures decoded in batches of at most <paramref name="batchBytes"/> (a picture larger comes in
+    /// bands): the first two captured frames and the divisor of its copy after each of the three.
     /// </summary>
-    private (FrameCapture Small, int SmallDivisor, FrameCapture Large, int LargeDivisor) Draw(string folder, int batchBytes, bool reduces) => window.Run(() =>
+    private (FrameCapture Small, int SmallDivisor, FrameCapture Large, int LargeDivisor, int ShrunkDivisor) Draw(string folder, int batchBytes, bool reduces) => window.Run(() =>
     {
         using var backend = new RaylibRenderBackend(window.Window, new Diagnostics.Log());
         var rig = new RenderRig(backend);
@@ -81,7 +81,10 @@ public sealed class ReducedCopyTests(HiddenWindow window)
         var small = (backend.CaptureFrame()!, ramp.UploadDivisor);
         sprite.size = new Vector2(Wide, High) / unitOnWindow;
         rig.Frame();
-        return (small.Item1, small.UploadDivisor, backend.CaptureFrame()!, ramp.UploadDivisor);
+        var large = (backend.CaptureFrame()!, ramp.UploadDivisor);
+        sprite.size = new Vector2(Wide, High) / 4f / unitOnWindow;
+        rig.Frame();
+        return (small.Item1, small.UploadDivisor, large.Item1, large.UploadDivisor, ramp.UploadDivisor);
     });
 
     private static FrameCapture Blank(FrameCapture like)
