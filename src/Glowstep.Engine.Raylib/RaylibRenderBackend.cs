@@ -39,6 +39,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IPixelRows, IDisposabl
     private NativeRenderTexture captureTarget;
     private uint bound;
     private NativeTexture bandsTarget;
+    private int bandsDivisor = 1;
 
     public RaylibRenderBackend(RaylibWindow window, Log log)
         : this(log) => Window = window;
@@ -85,6 +86,8 @@ public sealed class RaylibRenderBackend : IRenderBackend, IPixelRows, IDisposabl
             MipChain.Fill(block, width, height);
         }
     }
+
+    public float PixelsPerListPixel(DrawList list) => Window is { } window ? window.Area.Width / (float)list.Width : 0f;
 
     public void CreateTexture(Texture texture)
     {
@@ -399,6 +402,11 @@ public sealed class RaylibRenderBackend : IRenderBackend, IPixelRows, IDisposabl
         if (prepared.IsEmpty)
         {
             var pixels = texture.PixelsForUpload;
+            if (!pixels.IsEmpty && texture.UploadDivisor > 1)
+            {
+                return UploadReduced(pixels, width, height, texture.UploadDivisor);
+            }
+
             return !pixels.IsEmpty && texture.Filter == FilterMode.Trilinear
                 ? UploadWithMipmaps(pixels, width, height, premultiplied: false)
                 : Upload(pixels, width, height);
@@ -412,6 +420,33 @@ public sealed class RaylibRenderBackend : IRenderBackend, IPixelRows, IDisposabl
         return prepared.Length >= MipChain.ChainBytes(width, height)
             ? Load(prepared, width, height, MipChain.LevelCount(width, height))
             : UploadWithMipmaps(prepared, width, height, premultiplied: true);
+    }
+
+    /// <summary>
+    /// A GPU texture <paramref name="divisor"/> times smaller on each side than the straight-alpha pixels: each texel
+    /// the mean of a square of premultiplied pixels, made and uploaded a band of rows at a time.
+    /// </summary>
+    private unsafe NativeTexture UploadReduced(ReadOnlySpan<byte> pixels, int width, int height, int divisor)
+    {
+        var gpu = EmptyTexture(width / divisor, height / divisor);
+        if (gpu.Id == 0)
+        {
+            return gpu;
+        }
+
+        var rowBytes = gpu.Width * 4;
+        var rowsPerBand = Math.Max(1, BandBytes / rowBytes);
+        for (var top = 0; top < gpu.Height; top += rowsPerBand)
+        {
+            var rows = Math.Min(rowsPerBand, gpu.Height - top);
+            ReducedPicture.Fill(pixels, width, divisor, top, rows, band.AsSpan(0, rows * rowBytes));
+            fixed (byte* data = band)
+            {
+                Ray.UpdateTextureRec(gpu, new NativeRectangle(0, top, gpu.Width, rows), data);
+            }
+        }
+
+        return gpu;
     }
 
     /// <summary>
@@ -454,29 +489,32 @@ public sealed class RaylibRenderBackend : IRenderBackend, IPixelRows, IDisposabl
 
     /// <summary>
     /// A GPU texture the file picture is decoded into a band of rows at a time, through a pooled buffer of about
-    /// <see cref="BandBytes"/>; the placeholder's magenta pixel when the picture cannot be decoded.
+    /// <see cref="BandBytes"/> (each band reduced on the way when the copy is made smaller); the placeholder's magenta
+    /// pixel when the picture cannot be decoded.
     /// </summary>
     private NativeTexture UploadInBands(Texture texture)
     {
-        var gpu = EmptyTexture(texture.Width, texture.Height);
+        var divisor = texture.UploadDivisor;
+        var gpu = EmptyTexture(texture.Width / divisor, texture.Height / divisor);
         if (gpu.Id == 0)
         {
             return gpu;
         }
 
         var stride = texture.Width * 4;
-        var decoded = ArrayPool<byte>.Shared.Rent((Math.Max(1, BandBytes / stride) + 1) * stride);
+        var bandBytes = (Math.Max(divisor, BandBytes / stride / divisor * divisor) + 1) * stride;
+        var decoded = ArrayPool<byte>.Shared.Rent(bandBytes);
         try
         {
-            bandsTarget = gpu;
-            if (texture.DecodeInBands(decoded, this))
+            (bandsTarget, bandsDivisor) = (gpu, divisor);
+            if (texture.DecodeInBands(decoded.AsSpan(0, bandBytes), this))
             {
                 return gpu;
             }
         }
         finally
         {
-            bandsTarget = default;
+            (bandsTarget, bandsDivisor) = (default, 1);
             ArrayPool<byte>.Shared.Return(decoded);
         }
 
@@ -484,8 +522,22 @@ public sealed class RaylibRenderBackend : IRenderBackend, IPixelRows, IDisposabl
         return Upload([], 1, 1);
     }
 
-    void IPixelRows.Take(int top, int count, ReadOnlySpan<byte> pixels) =>
-        UploadRegion(pixels, bandsTarget.Width, new PixelRect(0, top, bandsTarget.Width, count), bandsTarget, firstRow: top);
+    /// <summary>Takes a band of decoded rows into the copy being made; bands of a reduced copy come in whole multiples of its divisor.</summary>
+    unsafe void IPixelRows.Take(int top, int count, ReadOnlySpan<byte> pixels)
+    {
+        if (bandsDivisor == 1)
+        {
+            UploadRegion(pixels, bandsTarget.Width, new PixelRect(0, top, bandsTarget.Width, count), bandsTarget, firstRow: top);
+            return;
+        }
+
+        var rows = count / bandsDivisor;
+        ReducedPicture.Fill(pixels, bandsTarget.Width * bandsDivisor, bandsDivisor, 0, rows, band.AsSpan(0, rows * bandsTarget.Width * 4));
+        fixed (byte* data = band)
+        {
+            Ray.UpdateTextureRec(bandsTarget, new NativeRectangle(0, top / bandsDivisor, bandsTarget.Width, rows), data);
+        }
+    }
 
     private static NativeTexture EmptyTexture(int width, int height) => Load(default, width, height, levels: 1);
 

@@ -27,6 +27,13 @@ public interface IRenderBackend
     {
     }
 
+    /// <summary>
+    /// How many of the backend's pixels one pixel of <paramref name="list"/> covers across when drawn to the screen, so
+    /// that a picture drawn small can be held as a reduced copy (<see cref="Texture.UploadDivisor"/>); 0 when it makes
+    /// no reduced copies.
+    /// </summary>
+    float PixelsPerListPixel(DrawList list) => 0f;
+
     /// <summary>Makes the backend's copy of a texture (or render target) and attaches it (<see cref="Texture.AttachBackend"/>).</summary>
     void CreateTexture(Texture texture);
 

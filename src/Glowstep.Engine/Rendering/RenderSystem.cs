@@ -172,7 +172,7 @@ public sealed partial class RenderSystem : IFrameSystem
             ReleaseTexturesNotIn(DrawList);
         }
 
-        SyncTextures(DrawList);
+        SyncTextures(DrawList, Backend.PixelsPerListPixel(DrawList));
         Backend.Draw(DrawList, null);
         if (++framesDrawn % IdleSweepFrames == 0)
         {
@@ -183,7 +183,7 @@ public sealed partial class RenderSystem : IFrameSystem
     /// <summary>Draws <paramref name="list"/> into <paramref name="target"/>.</summary>
     public void RenderTo(DrawList list, RenderTexture target)
     {
-        SyncTextures(list);
+        SyncTextures(list, target.Width / (float)list.Width);
         if (target.Backend != Backend)
         {
             target.SyncWith(Backend);
@@ -198,12 +198,14 @@ public sealed partial class RenderSystem : IFrameSystem
 
     void IFrameSystem.AfterFrame(World world) => Build(world);
 
-    private void SyncTextures(DrawList list)
+    /// <summary>Brings the textures of <paramref name="list"/> up to date; <paramref name="scale"/> is the backend's pixels per list pixel, 0 where no copy may be reduced.</summary>
+    private void SyncTextures(DrawList list, float scale)
     {
         UploadDecodedAhead();
         if (Backend.ReadsPixels)
         {
-            BringInNewPictures(list);
+            FreeReducedCopiesDrawnLarger(list, scale);
+            BringInNewPictures(list, scale);
         }
 
         foreach (ref readonly var command in list.Commands)
@@ -282,7 +284,7 @@ public sealed partial class RenderSystem : IFrameSystem
     /// before the next, so the process holds at most one batch of decoded pictures besides their GPU copies, none
     /// once they are in, and the pictures leave no garbage.
     /// </summary>
-    private void BringInNewPictures(DrawList list)
+    private void BringInNewPictures(DrawList list, float scale)
     {
         if (!ShowsNewPicture(list))
         {
@@ -299,6 +301,7 @@ public sealed partial class RenderSystem : IFrameSystem
             }
         }
 
+        ChooseUploadDivisors(list, scale);
         BringInCollected();
     }
 

@@ -102,6 +102,16 @@ public class Texture
 
     public FilterMode Filter { get; set; } = FilterMode.Bilinear;
 
+    /// <summary>
+    /// How many times smaller on each side the backend's next copy of this file picture is made (1: its full size):
+    /// the render system sets it above 1 when every draw of the picture shows it that much smaller, and the copy is
+    /// made again whole once a draw shows it larger. Back to 1 whenever the copy is freed.
+    /// </summary>
+    public int UploadDivisor { get; internal set; } = 1;
+
+    /// <summary>The render system's count of drawn frames when a reduced copy of this picture was last freed for a draw that showed it larger.</summary>
+    internal long GrownFrame { get; set; } = long.MinValue / 2;
+
     /// <summary>A render target: its pixels are drawn by the backend and live only there.</summary>
     public virtual bool IsRenderTarget => false;
 
@@ -338,6 +348,7 @@ public class Texture
     {
         Backend = null;
         BackendHandle = null;
+        UploadDivisor = 1;
     }
 
     /// <summary>Brings <paramref name="backend"/>'s copy up to date: made, remade after a resize, or patched by region.</summary>
