@@ -47,7 +47,10 @@ public sealed class ResultScreenTests(HiddenWindow window)
             world.Step(Frame);
             world.FindFirst<Datacontroller>()!.saveData.specialFlow = 4;
             AutoPlayer.Install(world, new AutoPlaySettings(AutoPlayGoal.LevelEnd));
-            for (var frame = 0; frame < 60 * 120 && world.FindFirst<GamePlayUI>()?.resultPanel is not { IsChoosing: true }; frame++)
+            // The level's bundles arrive on workers in real time while frames run unpaced, so the wait is bounded
+            // by the clock, not by a count of frames a fast machine would run before they are in place.
+            var waited = System.Diagnostics.Stopwatch.StartNew();
+            while (world.FindFirst<GamePlayUI>()?.resultPanel is not { IsChoosing: true } && waited.Elapsed < TimeSpan.FromMinutes(2))
             {
                 world.Step(Frame);
             }
@@ -62,7 +65,8 @@ public sealed class ResultScreenTests(HiddenWindow window)
             return (backend.CaptureFrame()!, world.FindFirst<GamePlayUI>()!.resultPanel!);
         });
 
-        Assert.True(result.IsChoosing && result.bouderAll!.ActiveSelf);
+        Assert.True(result.IsChoosing, "the level did not reach its result's choice within two minutes");
+        Assert.True(result.bouderAll!.ActiveSelf);
         Assert.False(result.btnNext!.ActiveSelf);
         Near(Card, capture.GetScreenPixel(At(result.bouderAll.Transform.Find("Card")!.GameObject, 0.03f, 0.3f)), 10, "the reward card");
         Near(Centre, capture.GetScreenPixel(At(result.bouderX[2]!, 0.5f, 0.12f)), 12, "the x5 segment of the bar");

@@ -2,6 +2,7 @@ using System.Numerics;
 using Glowstep.Engine.Hosting;
 using Glowstep.Engine.Rendering;
 using Glowstep.Engine.Scene;
+using Glowstep.Game.Core;
 using Glowstep.Game.DevTools;
 using Glowstep.Game.Level;
 using Glowstep.Tools.Content;
@@ -15,6 +16,8 @@ namespace Glowstep.Tools.Tests.Levels;
 /// </summary>
 internal sealed class ShippedLevelRig : IDisposable
 {
+    private static readonly TimeSpan BundleWait = TimeSpan.FromMinutes(1);
+
     private readonly string data = Path.Combine(Path.GetTempPath(), "glowstep-shipped-level-" + Guid.NewGuid().ToString("N"));
     private readonly DrawListRasterizer rasterizer = new();
 
@@ -30,9 +33,29 @@ internal sealed class ShippedLevelRig : IDisposable
         DirectPlay.Request(chapter, level);
         World.Scenes.LoadScene(GameController.PlayScene);
         Host.Step(2);
+        WaitForBundles();
     }
 
     public HeadlessHost Host { get; }
+
+    /// <summary>
+    /// Steps frames until the level's bundles are in place: they are read and checked on worker threads in real
+    /// time, which unpaced frames would otherwise count as game time the level never had.
+    /// </summary>
+    private void WaitForBundles()
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!DataParam.loadbundleDone && clock.Elapsed < BundleWait)
+        {
+            Thread.Sleep(1);
+            Host.Step(1);
+        }
+
+        if (!DataParam.loadbundleDone)
+        {
+            throw new TimeoutException($"the level's bundles were not in place within {BundleWait.TotalSeconds} s");
+        }
+    }
 
     public World World => Host.World;
 
