@@ -426,7 +426,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IPixelRows, IDisposabl
     /// A GPU texture <paramref name="divisor"/> times smaller on each side than the straight-alpha pixels: each texel
     /// the mean of a square of premultiplied pixels, made and uploaded a band of rows at a time.
     /// </summary>
-    private unsafe NativeTexture UploadReduced(ReadOnlySpan<byte> pixels, int width, int height, int divisor)
+    private NativeTexture UploadReduced(ReadOnlySpan<byte> pixels, int width, int height, int divisor)
     {
         var gpu = EmptyTexture(width / divisor, height / divisor);
         if (gpu.Id == 0)
@@ -438,12 +438,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IPixelRows, IDisposabl
         var rowsPerBand = Math.Max(1, BandBytes / rowBytes);
         for (var top = 0; top < gpu.Height; top += rowsPerBand)
         {
-            var rows = Math.Min(rowsPerBand, gpu.Height - top);
-            ReducedPicture.Fill(pixels, width, divisor, top, rows, band.AsSpan(0, rows * rowBytes));
-            fixed (byte* data = band)
-            {
-                Ray.UpdateTextureRec(gpu, new NativeRectangle(0, top, gpu.Width, rows), data);
-            }
+            UploadReducedRows(pixels, divisor, top, Math.Min(rowsPerBand, gpu.Height - top), gpu, top);
         }
 
         return gpu;
@@ -523,7 +518,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IPixelRows, IDisposabl
     }
 
     /// <summary>Takes a band of decoded rows into the copy being made; bands of a reduced copy come in whole multiples of its divisor.</summary>
-    unsafe void IPixelRows.Take(int top, int count, ReadOnlySpan<byte> pixels)
+    void IPixelRows.Take(int top, int count, ReadOnlySpan<byte> pixels)
     {
         if (bandsDivisor == 1)
         {
@@ -531,11 +526,20 @@ public sealed class RaylibRenderBackend : IRenderBackend, IPixelRows, IDisposabl
             return;
         }
 
-        var rows = count / bandsDivisor;
-        ReducedPicture.Fill(pixels, bandsTarget.Width * bandsDivisor, bandsDivisor, 0, rows, band.AsSpan(0, rows * bandsTarget.Width * 4));
+        UploadReducedRows(pixels, bandsDivisor, 0, count / bandsDivisor, bandsTarget, top / bandsDivisor);
+    }
+
+    /// <summary>
+    /// Reduces <paramref name="rows"/> rows of the reduced copy, from its row <paramref name="firstRow"/> of the
+    /// straight-alpha <paramref name="pixels"/> (<paramref name="divisor"/> times the copy's width), and uploads them at
+    /// the copy's row <paramref name="targetTop"/>.
+    /// </summary>
+    private unsafe void UploadReducedRows(ReadOnlySpan<byte> pixels, int divisor, int firstRow, int rows, NativeTexture gpu, int targetTop)
+    {
+        ReducedPicture.Fill(pixels, gpu.Width * divisor, divisor, firstRow, rows, band.AsSpan(0, rows * gpu.Width * 4));
         fixed (byte* data = band)
         {
-            Ray.UpdateTextureRec(bandsTarget, new NativeRectangle(0, top / bandsDivisor, bandsTarget.Width, rows), data);
+            Ray.UpdateTextureRec(gpu, new NativeRectangle(0, targetTop, gpu.Width, rows), data);
         }
     }
 

@@ -1,4 +1,5 @@
 using Glowstep.Engine.Rendering;
+using Glowstep.Tests.Shared;
 using Ray = Raylib_cs.Raylib;
 
 namespace Glowstep.EndToEnd.Tests;
@@ -9,26 +10,13 @@ internal static class PngPicture
     public static FrameCapture Load(string path)
     {
         var image = Ray.LoadImage(path);
-        try
-        {
-            Assert.True(image.Width > 0, $"\"{path}\" is not a readable PNG file.");
-            var pixels = new byte[image.Width * image.Height * 4];
-            for (var y = 0; y < image.Height; y++)
-            {
-                for (var x = 0; x < image.Width; x++)
-                {
-                    var c = Ray.GetImageColor(image, x, y);
-                    var i = ((y * image.Width) + x) * 4;
-                    (pixels[i], pixels[i + 1], pixels[i + 2], pixels[i + 3]) = (c.R, c.G, c.B, c.A);
-                }
-            }
-
-            return new FrameCapture(image.Width, image.Height, pixels);
-        }
-        finally
+        if (image.Width <= 0)
         {
             Ray.UnloadImage(image);
+            Assert.Fail($"\"{path}\" is not a readable PNG file.");
         }
+
+        return ImagePixels.TakeAndUnload(image);
     }
 
     /// <summary>How many different colours it has, and the share of its pixels the commonest one takes.</summary>

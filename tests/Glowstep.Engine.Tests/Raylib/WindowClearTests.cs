@@ -82,29 +82,7 @@ public sealed class WindowClearTests(HiddenWindow window)
     }
 
     /// <summary>The window's pixels now, top row first.</summary>
-    private static FrameCapture ReadWindow()
-    {
-        var image = NativeRaylib.LoadImageFromScreen();
-        try
-        {
-            var pixels = new byte[image.Width * image.Height * 4];
-            for (var y = 0; y < image.Height; y++)
-            {
-                for (var x = 0; x < image.Width; x++)
-                {
-                    var c = NativeRaylib.GetImageColor(image, x, y);
-                    var at = ((y * image.Width) + x) * 4;
-                    (pixels[at], pixels[at + 1], pixels[at + 2], pixels[at + 3]) = (c.R, c.G, c.B, c.A);
-                }
-            }
-
-            return new FrameCapture(image.Width, image.Height, pixels);
-        }
-        finally
-        {
-            NativeRaylib.UnloadImage(image);
-        }
-    }
+    private static FrameCapture ReadWindow() => ImagePixels.TakeAndUnload(NativeRaylib.LoadImageFromScreen());
 
     /// <summary>
     /// Whether the columns <paramref name="fromX"/> to <paramref name="toX"/> of the capture's rows show the same
